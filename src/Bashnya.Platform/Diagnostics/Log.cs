@@ -1,0 +1,50 @@
+namespace Bashnya.Platform.Diagnostics;
+
+/// <summary>
+/// The diagnostic log: plain text lines, never shown to the player. Every line is kept in memory
+/// (the run report lists them), appended to the log file when one is set, and echoed to the console
+/// when asked for.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<string> lines = new();
+    private StreamWriter? file;
+
+    /// <summary>Every line written since start, oldest first.</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Echo each line to standard error as it is written.</summary>
+    public bool Console { get; set; }
+
+    /// <summary>Appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file.WriteLine($"--- {DateTime.Now:yyyy-MM-dd HH:mm:ss} ---");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Write($"log file {path} cannot be opened: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes one line.</summary>
+    public void Write(string line)
+    {
+        lines.Add(line);
+        file?.WriteLine(line);
+        if (Console) System.Console.Error.WriteLine(line);
+    }
+
+    /// <summary>Flushes and closes the log file.</summary>
+    public void Close()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}
