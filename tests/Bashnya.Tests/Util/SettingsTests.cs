@@ -1,0 +1,114 @@
+using Bashnya.Platform.Diagnostics;
+using Bashnya.Platform.Host;
+
+namespace Bashnya.Tests.Util;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "bashnya-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new();
+
+    public SettingsTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static Func<string, string?> Env(params (string Name, string Value)[] vars) =>
+        name => vars.FirstOrDefault(v => v.Name == name).Value;
+
+    private string WriteFile(string text)
+    {
+        var path = Path.Combine(dir, "settings.ini");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void DefaultsWhenThereIsNoFileAndNoEnvironment()
+    {
+        var s = Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir)));
+        Assert.Equal("", s.TimeHost);
+        Assert.Equal("", s.WorldTimeHost);
+        Assert.Equal("37", s.TestCode);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void DefaultFileIsReadFromTheConfigFolder()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "bashnya"));
+        File.WriteAllText(Path.Combine(dir, "bashnya", "settings.ini"), "test-code = 12\n");
+        Assert.Equal("12", Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir))).TestCode);
+    }
+
+    [Fact]
+    public void FileThenEnvironmentThenCommandLine()
+    {
+        var path = WriteFile(
+            "# hosts\n" +
+            "time-host = http://file.test\n" +
+            "  world-time-host=http://file-world.test  \r\n" +
+            "test-code = a = b\n");
+        var env = Env(("BASHNYA_WORLD_TIME_HOST", "https://env-world.test"), ("BASHNYA_TEST_CODE", "99"), ("BASHNYA_TIME_HOST", ""));
+
+        var s = Settings.Load(log, path, env);
+        Assert.Equal("http://file.test", s.TimeHost);
+        Assert.Equal("https://env-world.test", s.WorldTimeHost);
+        Assert.Equal("99", s.TestCode);
+
+        s.Apply(CommandLine.Parse(["--time-host", "http://cli.test"]).Options!);
+        Assert.Equal("http://cli.test", s.TimeHost);
+        Assert.Equal("https://env-world.test", s.WorldTimeHost);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void BadLinesAreLoggedWithFileAndLineAndSkipped()
+    {
+        var path = WriteFile("time-host = http://ok.test\nnonsense\n= x\ncolour = red\nworld-time-host = not a url\ntest-code = 5\n");
+        var s = Settings.Load(log, path, Env(("BASHNYA_TIME_HOST", "ftp://bad")));
+
+        Assert.Equal("http://ok.test", s.TimeHost);
+        Assert.Equal("", s.WorldTimeHost);
+        Assert.Equal("5", s.TestCode);
+        Assert.Equal(
+            [
+                $"settings {path}:2: expected 'key = value', got 'nonsense'; line skipped",
+                $"settings {path}:3: expected 'key = value', got '= x'; line skipped",
+                $"settings {path}:4: unknown key 'colour' (known: time-host, world-time-host, test-code); line skipped",
+                $"settings {path}:5: 'not a url' is not an absolute http or https URL; line skipped",
+                "environment BASHNYA_TIME_HOST: 'ftp://bad' is not an absolute http or https URL; ignored",
+            ],
+            log.Lines);
+    }
+
+    [Fact]
+    public void AChosenFileThatIsMissingIsLoggedButHarmless()
+    {
+        var path = Path.Combine(dir, "nope.ini");
+        var s = Settings.Load(log, path, Env());
+        Assert.Equal("37", s.TestCode);
+        Assert.Equal($"settings file {path} not found; using the defaults", Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData("/x/data", "/x/state", "/x/config", "/x/data/bashnya", "/x/state/bashnya", "/x/config/bashnya")]
+    [InlineData(null, null, null, "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
+    [InlineData("", "", "", "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
+    [InlineData("rel/data", "rel", "rel", "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
+    public void UserFoldersFollowXdgThenHome(string? data, string? state, string? config, string dataDir, string stateDir, string configDir)
+    {
+        Func<string, string?> env = name => name switch
+        {
+            "HOME" => "/home/u",
+            "XDG_DATA_HOME" => data,
+            "XDG_STATE_HOME" => state,
+            "XDG_CONFIG_HOME" => config,
+            _ => null,
+        };
+        Assert.Equal(dataDir, UserFolders.DataDir(env));
+        Assert.Equal(stateDir, UserFolders.StateDir(env));
+        Assert.Equal(configDir, UserFolders.ConfigDir(env));
+        Assert.Equal(Path.Combine(stateDir, "bashnya.log"), UserFolders.LogFile(env));
+        Assert.Equal(Path.Combine(configDir, "settings.ini"), Settings.DefaultPath(env));
+    }
+}
