@@ -1,0 +1,303 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Bashnya.Platform.Diagnostics;
+using Bashnya.Platform.Runtime;
+using YamlDotNet.RepresentationModel;
+
+namespace Bashnya.Platform.Content;
+
+/// <summary>
+/// The game's scenes and templates, read from text files (scenes/NAME.yaml, templates/NAME.yaml) in one or
+/// more content folders, later folders over earlier ones. Builds scenes and template copies, binding component
+/// fields by name; every mistake is reported with file, object and field, never thrown into the game.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private const int MaxTemplateDepth = 16;
+    private readonly Dictionary<string, (string File, List<ObjectDef> Objects)> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
+    private readonly List<ContentProblem> loadProblems = new();
+    private readonly FieldBinder binder;
+
+    /// <summary>Makes an empty library that knows the runtime's own component classes.</summary>
+    public ContentLibrary()
+    {
+        binder = new FieldBinder(this);
+        RegisterComponents(typeof(Component).Assembly);
+    }
+
+    /// <summary>Problems met while reading the files.</summary>
+    public IReadOnlyList<ContentProblem> LoadProblems => loadProblems;
+
+    /// <summary>Names of every scene, sorted.</summary>
+    public IEnumerable<string> SceneNames => scenes.Keys.OrderBy(static k => k, StringComparer.Ordinal);
+
+    /// <summary>Names of every template, sorted.</summary>
+    public IEnumerable<string> TemplateNames => templates.Keys.OrderBy(static k => k, StringComparer.Ordinal);
+
+    /// <summary>Makes every concrete component class of an assembly usable in scene data under its class name.</summary>
+    public void RegisterComponents(Assembly assembly)
+    {
+        foreach (var t in assembly.GetTypes())
+            if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
+                componentTypes.TryAdd(t.Name, t);
+    }
+
+    /// <summary>The component class with this name, or null.</summary>
+    public Type? FindComponentType(string name) => componentTypes.GetValueOrDefault(name);
+
+    /// <summary>Reads every scene and template under a content folder; its files replace same-named earlier ones.</summary>
+    public void LoadFolder(string dir)
+    {
+        if (!Directory.Exists(dir))
+        {
+            loadProblems.Add(new ContentProblem(dir, 0, "", "", "content folder does not exist"));
+            return;
+        }
+        foreach (var file in Files(Path.Combine(dir, "templates")))
+        {
+            var root = ContentParser.ParseTemplate(file, ReadText(file), loadProblems);
+            if (root == null) continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            root.Name ??= name;
+            templates[name] = new Template(name, file, root);
+        }
+        foreach (var file in Files(Path.Combine(dir, "scenes")))
+        {
+            var objects = ContentParser.ParseScene(file, ReadText(file), loadProblems);
+            if (objects != null) scenes[Path.GetFileNameWithoutExtension(file)] = (file, objects);
+        }
+    }
+
+    /// <summary>Adds a scene from text (tests and tools).</summary>
+    public void AddScene(string name, string yaml, string file = "")
+    {
+        var objects = ContentParser.ParseScene(file.Length > 0 ? file : name + ".yaml", yaml, loadProblems);
+        if (objects != null) scenes[name] = (file.Length > 0 ? file : name + ".yaml", objects);
+    }
+
+    /// <summary>Adds a template from text (tests and tools).</summary>
+    public void AddTemplate(string name, string yaml)
+    {
+        var root = ContentParser.ParseTemplate(name + ".yaml", yaml, loadProblems);
+        if (root == null) return;
+        root.Name ??= name;
+        templates[name] = new Template(name, name + ".yaml", root);
+    }
+
+    /// <summary>True when a scene of this name exists.</summary>
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>Finds a template by name.</summary>
+    public bool TryGetTemplate(string name, out Template template) => templates.TryGetValue(name, out template!);
+
+    /// <summary>Builds a scene's objects into an empty scene; problems are logged and the rest still builds.</summary>
+    internal void Build(string name, Scene scene, Log log)
+    {
+        var problems = new List<ContentProblem>();
+        BuildInto(name, scene, problems);
+        foreach (var p in problems) log.Write("content: " + p);
+    }
+
+    /// <summary>Builds a copy of a template (not yet created); problems are logged.</summary>
+    internal SceneObject Instantiate(Template template, Scene scene, SceneObject? parent, Log log)
+    {
+        var problems = new List<ContentProblem>();
+        var ctx = new BuildContext(scene, problems, binder);
+        var obj = BuildObject(template.Root, ctx, parent, null, 0, true)!;
+        ctx.BindAll();
+        foreach (var p in problems) log.Write("content: " + p);
+        return obj;
+    }
+
+    /// <summary>Builds every scene and template without running them and returns every problem found.</summary>
+    public List<ContentProblem> Check(GameRuntime runtime)
+    {
+        var problems = new List<ContentProblem>(loadProblems);
+        foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems);
+        foreach (var name in TemplateNames)
+        {
+            var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder);
+            BuildObject(templates[name].Root, ctx, null, null, 0, true);
+            ctx.BindAll();
+        }
+        return problems;
+    }
+
+    private void BuildInto(string name, Scene scene, List<ContentProblem> problems)
+    {
+        var (_, objects) = scenes[name];
+        var ctx = new BuildContext(scene, problems, binder);
+        foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
+        ctx.BindAll();
+    }
+
+    /// <summary>
+    /// Makes one object from its definition. Inside a template, paths resolve from the template copy's root
+    /// (first) and then from the scene; in a scene file they resolve from the scene.
+    /// </summary>
+    private SceneObject? BuildObject(ObjectDef def, BuildContext ctx, SceneObject? parent, SceneObject? outerRoot, int depth, bool isTemplateRoot)
+    {
+        SceneObject obj;
+        string parentPath = parent?.Path ?? "";
+        if (def.Use != null)
+        {
+            if (depth >= MaxTemplateDepth || !templates.TryGetValue(def.Use, out var t))
+            {
+                ctx.Problems.Add(new ContentProblem(def.File, def.Line, ContentParser.Join(parentPath, def.Name ?? def.Use), "use",
+                    depth >= MaxTemplateDepth ? "templates use each other too deeply" : $"no template \"{def.Use}\""));
+                return null;
+            }
+            var built = BuildObject(t.Root, ctx, parent, null, depth + 1, true);
+            if (built == null) return null;
+            obj = built;
+            obj.TemplateName ??= def.Use;
+            if (def.Name != null) obj.Name = def.Name;
+        }
+        else
+        {
+            obj = ctx.Scene.CreateObject(def.Name ?? "?", parent);
+        }
+        var root = isTemplateRoot ? obj : outerRoot;
+        Func<string, SceneObject?> resolve = root == null
+            ? ctx.Scene.FindPath
+            : p => (p == "." ? root : root.Find(p)) ?? ctx.Scene.FindPath(p);
+
+        ApplyTransform(def, obj, ctx);
+        foreach (var cd in def.Components) AddComponent(cd, def, obj, ctx, resolve);
+        foreach (var child in def.Children) BuildObject(child, ctx, obj, root, depth, false);
+        foreach (var (target, value) in def.Sets) ctx.Sets.Add((def, obj, target, value, resolve));
+        return obj;
+    }
+
+    private void AddComponent(ComponentDef cd, ObjectDef def, SceneObject obj, BuildContext ctx, Func<string, SceneObject?> resolve)
+    {
+        if (!componentTypes.TryGetValue(cd.Type, out var type))
+        {
+            ctx.Problems.Add(new ContentProblem(def.File, cd.Line, obj.Path, cd.Type, $"unknown component \"{cd.Type}\""));
+            return;
+        }
+        var c = (Component)Activator.CreateInstance(type)!;
+        obj.AttachComponentRaw(c);
+        foreach (var (field, value) in cd.Fields)
+        {
+            var fi = FieldBinder.FindField(type, field);
+            if (fi == null)
+            {
+                ctx.Problems.Add(new ContentProblem(def.File, ContentParser.Line(value), obj.Path, $"{cd.Type}.{field}", $"{cd.Type} has no field \"{field}\""));
+                continue;
+            }
+            ctx.Bindings.Add((c, fi, value, resolve, def.File, obj));
+        }
+    }
+
+    private void ApplyTransform(ObjectDef def, SceneObject obj, BuildContext ctx)
+    {
+        var pos = obj.LocalPosition;
+        var rot = obj.LocalRotation;
+        var scale = obj.LocalScale;
+        if (def.Position != null && Value(def.Position, typeof(Vector2), def, obj, "position", ctx) is Vector2 p) pos = p;
+        if (def.Rotation != null && Value(def.Rotation, typeof(float), def, obj, "rotation", ctx) is float r) rot = r;
+        if (def.Scale != null)
+        {
+            if (def.Scale is YamlScalarNode s && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var k)) scale = new Vector2(k, k);
+            else if (Value(def.Scale, typeof(Vector2), def, obj, "scale", ctx) is Vector2 v) scale = v;
+        }
+        obj.SetTransformRaw(pos, rot, scale);
+        if (def.Active != null && Value(def.Active, typeof(bool), def, obj, "active", ctx) is bool a) obj.SetActiveRaw(a);
+        if (def.Keep != null && Value(def.Keep, typeof(bool), def, obj, "keep", ctx) is bool keep) obj.KeepAcrossLoads = keep;
+        if (def.Layer != null)
+        {
+            var name = (def.Layer as YamlScalarNode)?.Value;
+            int l = string.IsNullOrEmpty(name) ? -1 : Layers.Get(name);
+            if (l < 0) ctx.Problems.Add(new ContentProblem(def.File, ContentParser.Line(def.Layer), obj.Path, "layer", "expected a layer name"));
+            else obj.Layer = l;
+        }
+    }
+
+    private object? Value(YamlNode node, Type type, ObjectDef def, SceneObject obj, string field, BuildContext ctx)
+    {
+        var v = binder.Convert(node, type, ctx.Scene.FindPath, out var error);
+        if (error != null)
+        {
+            ctx.Problems.Add(new ContentProblem(def.File, ContentParser.Line(node), obj.Path, field, error));
+            return null;
+        }
+        return v;
+    }
+
+    private static IEnumerable<string> Files(string dir) =>
+        Directory.Exists(dir)
+            ? Directory.GetFiles(dir, "*.yaml").OrderBy(static f => f, StringComparer.Ordinal)
+            : Enumerable.Empty<string>();
+
+    private static string ReadText(string file)
+    {
+        try { return File.ReadAllText(file); }
+        catch (IOException) { return ""; }
+    }
+
+    /// <summary>What one build collects: field bindings to apply once every object exists, and problems.</summary>
+    private sealed class BuildContext
+    {
+        private readonly FieldBinder binder;
+
+        public BuildContext(Scene scene, List<ContentProblem> problems, FieldBinder binder)
+        {
+            Scene = scene;
+            Problems = problems;
+            this.binder = binder;
+        }
+
+        public Scene Scene { get; }
+        public List<ContentProblem> Problems { get; }
+        public List<(Component C, FieldInfo Field, YamlNode Value, Func<string, SceneObject?> Resolve, string File, SceneObject Obj)> Bindings { get; } = new();
+        public List<(ObjectDef Def, SceneObject Obj, string Target, YamlNode Value, Func<string, SceneObject?> Resolve)> Sets { get; } = new();
+
+        /// <summary>Binds fields first, then the scene's overrides of template fields ("Class.field" or "child/path:Class.field").</summary>
+        public void BindAll()
+        {
+            foreach (var b in Bindings) Bind(b.C, b.Field, b.Value, b.Resolve, b.File, b.Obj);
+            foreach (var s in Sets)
+            {
+                string target = s.Target, path = "";
+                int colon = target.IndexOf(':');
+                if (colon >= 0) { path = target[..colon]; target = target[(colon + 1)..]; }
+                int dot = target.IndexOf('.');
+                var obj = path.Length == 0 ? s.Obj : s.Obj.Find(path);
+                if (obj == null || dot <= 0)
+                {
+                    Problems.Add(new ContentProblem(s.Def.File, ContentParser.Line(s.Value), s.Obj.Path, s.Target,
+                        obj == null ? $"no child \"{path}\"" : "expected \"Class.field\" or \"child/path:Class.field\""));
+                    continue;
+                }
+                var typeName = target[..dot];
+                var fieldName = target[(dot + 1)..];
+                Component? comp = null;
+                foreach (var c in obj.Components) if (c.GetType().Name == typeName) { comp = c; break; }
+                var fi = comp == null ? null : FieldBinder.FindField(comp.GetType(), fieldName);
+                if (comp == null || fi == null)
+                {
+                    Problems.Add(new ContentProblem(s.Def.File, ContentParser.Line(s.Value), obj.Path, s.Target,
+                        comp == null ? $"the object has no {typeName}" : $"{typeName} has no field \"{fieldName}\""));
+                    continue;
+                }
+                Bind(comp, fi, s.Value, s.Resolve, s.Def.File, obj);
+            }
+        }
+
+        private void Bind(Component c, FieldInfo field, YamlNode value, Func<string, SceneObject?> resolve, string file, SceneObject obj)
+        {
+            var v = binder.Convert(value, field.FieldType, resolve, out var error);
+            if (error != null)
+            {
+                Problems.Add(new ContentProblem(file, ContentParser.Line(value), obj.Path, $"{c.GetType().Name}.{field.Name}", error));
+                return;
+            }
+            if (v == null && field.FieldType.IsValueType) return;
+            field.SetValue(c, v);
+        }
+    }
+}

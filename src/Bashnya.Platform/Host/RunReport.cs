@@ -1,0 +1,66 @@
+using System.Text.Json;
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Store;
+using Bashnya.Platform.Ui;
+
+namespace Bashnya.Platform.Host;
+
+/// <summary>The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played.</summary>
+public static class RunReport
+{
+    /// <summary>Builds the report text.</summary>
+    public static string Build(GameRuntime game)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", game.SceneName);
+            w.WriteStartArray("loads");
+            foreach (var l in game.Loads) w.WriteStringValue(l);
+            w.WriteEndArray();
+            w.WriteStartObject("store");
+            foreach (var e in game.Store.Entries())
+            {
+                w.WriteStartObject(e.Key);
+                switch (e.Type)
+                {
+                    case StoreValueType.Int: w.WriteString("type", "int"); w.WriteNumber("value", e.Int); break;
+                    case StoreValueType.Float: w.WriteString("type", "float"); w.WriteNumber("value", e.Float); break;
+                    default: w.WriteString("type", "text"); w.WriteString("value", e.Text); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteStartArray("log");
+            foreach (var l in game.Log.Lines) w.WriteStringValue(l);
+            w.WriteEndArray();
+            w.WriteStartArray("active");
+            foreach (var o in game.Scene.AllObjects())
+                if (o.ActiveInHierarchy) w.WriteStringValue(o.Path);
+            w.WriteEndArray();
+            w.WriteStartObject("labels");
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var o in game.Scene.AllObjects())
+            {
+                var label = o.GetComponent<Label>();
+                // Two objects may share a path; the first one speaks for it.
+                if (label != null && o.ActiveInHierarchy && label.Enabled && seen.Add(o.Path)) w.WriteString(o.Path, label.text);
+            }
+            w.WriteEndObject();
+            w.WriteStartArray("sounds");
+            foreach (var s in game.Audio.Played) w.WriteStringValue(s);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    /// <summary>Writes the report to a file, or to standard output for "-".</summary>
+    public static void Write(GameRuntime game, string path)
+    {
+        var text = Build(game);
+        if (path == "-") Console.Out.WriteLine(text);
+        else File.WriteAllText(path, text + "\n");
+    }
+}

@@ -1,0 +1,105 @@
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Ui;
+
+namespace Bashnya.Platform.Host;
+
+/// <summary>
+/// Plays an input timeline into the runtime: before each frame, every event due by then is applied the way a
+/// player would have caused it (keys into the input state, clicks on the buttons themselves).
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly InputScript script;
+    private readonly GameRuntime game;
+    private readonly List<Key> tapped = new();
+
+    /// <summary>Binds a parsed script to a runtime.</summary>
+    public ScriptPlayer(InputScript script, GameRuntime game)
+    {
+        this.script = script;
+        this.game = game;
+    }
+
+    /// <summary>Applies every event due by <paramref name="realSeconds"/> of real time since start; taps from the last frame come up first.</summary>
+    public void Apply(double realSeconds)
+    {
+        foreach (var k in tapped) game.Input.KeyUp(k);
+        tapped.Clear();
+        foreach (var e in script.Due(realSeconds)) Run(e);
+    }
+
+    private void Run(ScriptEvent e)
+    {
+        switch (e.Verb)
+        {
+            case "down": game.Input.KeyDown(InputState.ParseKey(e.Arg1)); break;
+            case "up": game.Input.KeyUp(InputState.ParseKey(e.Arg1)); break;
+            case "tap":
+                var k = InputState.ParseKey(e.Arg1);
+                game.Input.KeyDown(k);
+                tapped.Add(k);
+                break;
+            case "click":
+                if (FindButton(e) is Button b) { b.Press(); b.Release(true); }
+                break;
+            case "hold":
+                if (FindButton(e) is Button h) h.Press();
+                break;
+            case "release":
+                if (FindButton(e) is Button r) r.Release(true);
+                break;
+            case "type":
+                if (!game.Ui.TypeText(e.Arg1)) Miss(e, "no text field to type into");
+                break;
+            case "call": Call(e); break;
+            case "warp": Warp(e); break;
+        }
+    }
+
+    private Button? FindButton(ScriptEvent e)
+    {
+        var o = game.Scene.FindPath(e.Arg1);
+        var b = o?.GetComponent<Button>();
+        if (b == null || !b.IsRunning)
+        {
+            Miss(e, o == null ? $"no object at \"{e.Arg1}\"" : $"\"{e.Arg1}\" is not a shown button");
+            return null;
+        }
+        return b;
+    }
+
+    private void Call(ScriptEvent e)
+    {
+        int dot = e.Arg1.LastIndexOf('.');
+        var type = dot > 0 ? game.Content.FindComponentType(e.Arg1[..dot]) : null;
+        var method = type?.GetMethod(e.Arg1[(dot + 1)..], Type.EmptyTypes);
+        if (type == null || method == null || !method.IsPublic)
+        {
+            Miss(e, $"no public operation \"{e.Arg1}\"");
+            return;
+        }
+        foreach (var o in game.Scene.AllObjects())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent(type);
+            if (c == null || c.State == ComponentState.Removed) continue;
+            method.Invoke(c, null);
+            return;
+        }
+        Miss(e, $"no active {type.Name} in scene \"{game.SceneName}\"");
+    }
+
+    private void Warp(ScriptEvent e)
+    {
+        var o = game.Scene.FindPath(e.Arg1);
+        var target = e.Arg2 == null ? null : game.Scene.FindObject(e.Arg2);
+        if (o == null || target == null)
+        {
+            Miss(e, o == null ? $"no object at \"{e.Arg1}\"" : $"no object named \"{e.Arg2}\"");
+            return;
+        }
+        o.Position = target.Position;
+    }
+
+    private void Miss(ScriptEvent e, string why) => game.Log.Write($"script line {e.Line}: {e.Verb} {e.Arg1}: {why}");
+}

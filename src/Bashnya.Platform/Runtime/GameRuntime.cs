@@ -1,0 +1,291 @@
+using Bashnya.Platform.Content;
+using Bashnya.Platform.Diagnostics;
+using Bashnya.Platform.Host;
+using Bashnya.Platform.Physics;
+using Bashnya.Platform.Store;
+using Bashnya.Platform.Ui;
+using Bashnya.Platform.Util;
+
+namespace Bashnya.Platform.Runtime;
+
+/// <summary>
+/// The game's small 2D runtime: it owns the active scene, the clocks, the services components reach
+/// (store, input, audio, log, random numbers) and runs one frame at a time for whichever host drives it.
+/// </summary>
+public sealed class GameRuntime
+{
+    private readonly List<string> loads = new();
+    private string? pendingLoad;
+
+    /// <summary>Creates a runtime over loaded content and a progress store.</summary>
+    public GameRuntime(ContentLibrary content, ProgressStore store, Log log, GameRandom random, Settings settings, LocalClock clock)
+    {
+        Content = content;
+        Store = store;
+        Log = log;
+        Random = random;
+        Settings = settings;
+        Clock = clock;
+        Time = new GameTime();
+        Sequences = new SequenceRunner(Time);
+        Audio = new AudioSystem();
+        Ui = new UiSystem(this);
+        Scene = new Scene("", this) { IsLive = true };
+    }
+
+    /// <summary>Scenes and templates.</summary>
+    public ContentLibrary Content { get; }
+
+    /// <summary>The persistent progress store.</summary>
+    public ProgressStore Store { get; }
+
+    /// <summary>The diagnostic log.</summary>
+    public Log Log { get; }
+
+    /// <summary>Seedable random numbers for every draw of the game.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Build settings (time hosts, test code).</summary>
+    public Settings Settings { get; }
+
+    /// <summary>The device's local date and time.</summary>
+    public LocalClock Clock { get; }
+
+    /// <summary>Game clock, frame time, time scale, target frame rate.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>This frame's keys and mouse, fed by the host.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>Sound playback and the global volume.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Screen canvas layout and on-screen buttons.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The timed sequences of the active scene.</summary>
+    public SequenceRunner Sequences { get; }
+
+    /// <summary>The active scene.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>The active scene's name.</summary>
+    public string SceneName => Scene.Name;
+
+    /// <summary>Every scene name asked for, in order, whether or not it existed.</summary>
+    public IReadOnlyList<string> Loads => loads;
+
+    /// <summary>Set once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the application to quit after this frame.</summary>
+    public void Quit()
+    {
+        Log.Write("quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Asks for a scene by name; it replaces the current scene at the end of this frame (the last request
+    /// of a frame wins). A scene that does not exist is logged and the current scene stays.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        loads.Add(name);
+        if (!Content.HasScene(name))
+        {
+            Log.Write($"scene \"{name}\" does not exist; staying in \"{Scene.Name}\"");
+            return;
+        }
+        pendingLoad = name;
+    }
+
+    /// <summary>Loads a scene at once (the host's first scene); false when it does not exist.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        loads.Add(name);
+        if (!Content.HasScene(name))
+        {
+            Log.Write($"scene \"{name}\" does not exist");
+            return false;
+        }
+        SwitchTo(name);
+        return true;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> real time. The order of events within a frame:
+    /// <list type="number">
+    /// <item>clocks advance: game time = real time (cut to <see cref="GameTime.MaxFrameTime"/>) × time scale;</item>
+    /// <item>components created since the last pass get <see cref="Component.OnStart"/>;</item>
+    /// <item>physics ticks, one per 0.02 s of game time owed (at most <see cref="GameTime.MaxTicksPerFrame"/>), each:
+    ///   every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
+    ///   the physics step, dynamic bodies write their objects back, contact begin/stay/end events, removals;</item>
+    /// <item>on-screen buttons and the focused text field take this frame's mouse and typing;</item>
+    /// <item>starts again for anything created since, then every running component's <see cref="Component.OnFrame"/>;</item>
+    /// <item>timed sequences whose wait is over run their next step;</item>
+    /// <item>removals (including delayed ones whose time came);</item>
+    /// <item>a requested scene load replaces the scene;</item>
+    /// <item>this frame's presses and releases are forgotten.</item>
+    /// </list>
+    /// The host draws after this returns.
+    /// </summary>
+    public void RunFrame(float realSeconds)
+    {
+        Time.UnscaledDelta = realSeconds;
+        Time.RealNow += realSeconds;
+        Time.Frame++;
+        float cut = MathF.Min(MathF.Max(realSeconds, 0), GameTime.MaxFrameTime);
+        float delta = cut * Time.Scale;
+        Time.Now += delta;
+        Time.Delta = delta;
+
+        StartPending();
+
+        Time.Accumulator += delta;
+        int ticks = 0;
+        while (Time.Accumulator >= GameTime.FixedStep - 1e-7 && ticks < GameTime.MaxTicksPerFrame)
+        {
+            Time.Accumulator -= GameTime.FixedStep;
+            ticks++;
+            PhysicsTick();
+        }
+        if (ticks == GameTime.MaxTicksPerFrame) Time.Accumulator = 0;
+        Time.Delta = delta;
+
+        Ui.Update();
+        StartPending();
+        var list = Scene.Components;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.State == ComponentState.Started && c.IsRunning) c.OnFrame();
+        }
+        Sequences.Tick();
+        Scene.FlushRemovals();
+
+        if (pendingLoad != null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            SwitchTo(name);
+        }
+        Input.EndFrame();
+    }
+
+    private void PhysicsTick()
+    {
+        Time.InPhysics = true;
+        Time.Delta = GameTime.FixedStep;
+        Time.PhysicsTicks++;
+        var list = Scene.Components;
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.State == ComponentState.Started && c.IsRunning) c.OnPhysics();
+        }
+        PhysicsSync.Step(Scene);
+        Scene.FlushRemovals();
+        Scene.MergeAdded();
+        Time.InPhysics = false;
+    }
+
+    private void StartPending()
+    {
+        Scene.MergeAdded();
+        var list = Scene.Components;
+        // OnStart may create more components; they start in the next pass.
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.State == ComponentState.Created && c.IsRunning)
+            {
+                c.State = ComponentState.Started;
+                c.OnStart();
+            }
+        }
+        Scene.MergeAdded();
+    }
+
+    private void SwitchTo(string name)
+    {
+        var old = Scene;
+        var kept = new List<SceneObject>();
+        foreach (var r in old.Roots)
+            if (r.KeepAcrossLoads && !r.IsRemoved) kept.Add(r);
+        foreach (var k in kept) old.DetachRoot(k);
+        old.IsLive = false;
+        foreach (var r in old.Roots.ToList()) Destroy(r);
+        Sequences.Clear();
+        Ui.Reset();
+        Time.Accumulator = 0;
+
+        var scene = new Scene(name, this);
+        Scene = scene;
+        Content.Build(name, scene, Log);
+        foreach (var k in kept)
+        {
+            scene.Adopt(k);
+            foreach (var x in Scene.Descend(k))
+                foreach (var c in x.Components) c.MovedToScene();
+        }
+        scene.IsLive = true;
+        scene.MergeAdded();
+        foreach (var r in scene.Roots.ToList())
+            if (!kept.Contains(r) && r.ActiveInHierarchy) CreateTree(r);
+        scene.MergeAdded();
+        Log.Write($"scene \"{name}\" loaded");
+    }
+
+    /// <summary>Creates (first show) and activates every component under an object that just became shown.</summary>
+    internal void CreateTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c.State == ComponentState.Removed) continue;
+            if (c.State == ComponentState.Attached) Create(c);
+            else if (c.Enabled) c.OnEnable();
+        }
+        foreach (var ch in o.Children.ToArray()) if (ch.ActiveSelf) CreateTree(ch);
+    }
+
+    internal void Create(Component c)
+    {
+        c.State = ComponentState.Created;
+        c.OnCreate();
+        if (c.Enabled && c.Object.ActiveInHierarchy && c.State != ComponentState.Removed) c.OnEnable();
+    }
+
+    /// <summary>Deactivates every created component under an object that was just hidden.</summary>
+    internal void DisableTree(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c.State is ComponentState.Created or ComponentState.Started && c.Enabled)
+            {
+                Sequences.StopAll(c);
+                c.OnDisable();
+            }
+        }
+        foreach (var ch in o.Children) if (ch.ActiveSelf) DisableTree(ch);
+    }
+
+    /// <summary>Removes an object for good: its components get their last call.</summary>
+    internal void Destroy(SceneObject o)
+    {
+        o.IsRemoved = true;
+        foreach (var ch in o.Children) Destroy(ch);
+        foreach (var c in o.Components)
+        {
+            if (c.State == ComponentState.Removed) continue;
+            bool created = c.State != ComponentState.Attached;
+            Sequences.StopAll(c);
+            c.State = ComponentState.Removed;
+            if (created) c.OnRemove();
+        }
+    }
+}

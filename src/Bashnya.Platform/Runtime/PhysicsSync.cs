@@ -1,0 +1,96 @@
+using System.Numerics;
+using Bashnya.Platform.Physics;
+
+namespace Bashnya.Platform.Runtime;
+
+/// <summary>A physics body and the object whose pose it shares.</summary>
+internal sealed class BodyLink
+{
+    public BodyLink(SceneObject obj, PhysicsBody body)
+    {
+        Object = obj;
+        Body = body;
+    }
+
+    public SceneObject Object { get; }
+    public PhysicsBody Body { get; }
+    public int SyncedVersion = -1;
+}
+
+/// <summary>
+/// Keeps scene objects and physics bodies in step around each physics step, and hands the step's contact
+/// events to the components of both objects.
+/// </summary>
+internal static class PhysicsSync
+{
+    public static void Track(Scene scene, SceneObject obj, PhysicsBody body) => scene.BodyLinks.Add(new BodyLink(obj, body));
+
+    public static void Forget(Scene scene, PhysicsBody body)
+    {
+        var links = scene.BodyLinks;
+        for (int i = 0; i < links.Count; i++)
+            if (links[i].Body == body) { links.RemoveAt(i); return; }
+    }
+
+    /// <summary>Teleports bodies whose objects code has moved, steps the world, writes dynamic poses back, dispatches contacts.</summary>
+    public static void Step(Scene scene)
+    {
+        var links = scene.BodyLinks;
+        for (int i = 0; i < links.Count; i++)
+        {
+            var l = links[i];
+            var o = l.Object;
+            if (l.Body.Kind == BodyKind.Dynamic)
+            {
+                if (!o.MovedByCode && l.SyncedVersion == o.TransformVersion) continue;
+                o.MovedByCode = false;
+            }
+            else if (l.SyncedVersion == o.TransformVersion) continue;
+            l.Body.Position = o.Position;
+            l.Body.RotationDegrees = o.Rotation;
+            l.SyncedVersion = o.TransformVersion;
+        }
+
+        scene.Physics.Step(GameTime.FixedStep);
+
+        for (int i = 0; i < links.Count; i++)
+        {
+            var l = links[i];
+            if (l.Body.Kind != BodyKind.Dynamic || !l.Body.Enabled) continue;
+            l.Object.SetPhysicsPose(l.Body.Position, l.Body.RotationDegrees);
+            l.Object.MovedByCode = false;
+            l.SyncedVersion = l.Object.TransformVersion;
+        }
+
+        var events = scene.Physics.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.A.Owner is not Collider a || e.B.Owner is not Collider b) continue;
+            Deliver(e.Phase, a, b, e.IsTrigger);
+            Deliver(e.Phase, b, a, e.IsTrigger);
+        }
+    }
+
+    private static void Deliver(ContactPhase phase, Collider own, Collider other, bool trigger)
+    {
+        if (own.State == ComponentState.Removed) return;
+        var o = own.Object;
+        // A hidden object hears nothing; the shown side of the pair still gets its end.
+        if (!o.ActiveInHierarchy) return;
+        var contact = new Contact(own, other, trigger);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.State != ComponentState.Started && c.State != ComponentState.Created) continue;
+            if (!c.Enabled) continue;
+            switch (phase)
+            {
+                case ContactPhase.Begin: c.OnContactBegin(contact); break;
+                case ContactPhase.Stay: c.OnContactStay(contact); break;
+                default: c.OnContactEnd(contact); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Bashnya.Platform.Runtime;
+
+namespace Bashnya.Platform.Ui;
+
+/// <summary>A UI rectangle: centre and size in reference pixels of the screen (origin bottom-left, y up).</summary>
+public readonly record struct UiBox(Vector2 Centre, Vector2 Size)
+{
+    /// <summary>True when the point lies inside.</summary>
+    public bool Contains(Vector2 p) => MathF.Abs(p.X - Centre.X) <= Size.X / 2 && MathF.Abs(p.Y - Centre.Y) <= Size.Y / 2;
+}
+
+/// <summary>
+/// Lays out UI rectangles and routes this frame's mouse and typing to on-screen buttons and text fields.
+/// World canvases are mapped onto the screen through the scene's camera.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameRuntime game;
+    private Button? held;
+
+    internal UiSystem(GameRuntime game) => this.game = game;
+
+    /// <summary>Called when a button goes down (true) or up (false) under the mouse, for input recording.</summary>
+    public Action<Button, bool>? ButtonEvent { get; set; }
+
+    /// <summary>The text field that has keyboard focus, or null.</summary>
+    public TextField? Focus { get; private set; }
+
+    /// <summary>The first active camera of the scene, or null.</summary>
+    public Camera? MainCamera => game.Scene.Find<Camera>();
+
+    /// <summary>Maps a world point to reference screen pixels through the main camera.</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var cam = MainCamera;
+        var centre = cam?.Object.Position ?? Vector2.Zero;
+        float ppu = Canvas.ReferenceHeight / (2 * (cam?.size ?? 6f));
+        return (world - centre) * ppu + new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2);
+    }
+
+    /// <summary>The rectangle of a UI object on the screen, or null when it is not under a canvas.</summary>
+    public UiBox? BoxOf(SceneObject o)
+    {
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            if (!canvas.worldSpace) return new UiBox(new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2), new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+            float ppu = Canvas.ReferenceHeight / (2 * (MainCamera?.size ?? 6f));
+            var s = o.WorldScale;
+            return new UiBox(WorldToScreen(o.Position), canvas.size / canvas.pixelsPerUnit * ppu * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
+        }
+        if (o.Parent == null) return null;
+        var parentBox = BoxOf(o.Parent);
+        if (parentBox is not UiBox pb) return null;
+        var r = o.GetComponent<UiRect>();
+        float sx = MathF.Abs(o.LocalScale.X), sy = MathF.Abs(o.LocalScale.Y);
+        float k = CanvasScale(o);
+        if (r == null) return new UiBox(pb.Centre, pb.Size * new Vector2(sx, sy));
+        if (r.anchor == Anchor.Stretch)
+            return new UiBox(pb.Centre + r.position * k, (pb.Size - r.size * k) * new Vector2(sx, sy));
+        var half = pb.Size / 2;
+        var a = r.anchor switch
+        {
+            Anchor.Top => new Vector2(0, half.Y),
+            Anchor.Bottom => new Vector2(0, -half.Y),
+            Anchor.Left => new Vector2(-half.X, 0),
+            Anchor.Right => new Vector2(half.X, 0),
+            Anchor.TopLeft => new Vector2(-half.X, half.Y),
+            Anchor.TopRight => new Vector2(half.X, half.Y),
+            Anchor.BottomLeft => new Vector2(-half.X, -half.Y),
+            Anchor.BottomRight => new Vector2(half.X, -half.Y),
+            _ => Vector2.Zero,
+        };
+        return new UiBox(pb.Centre + a + r.position * k, r.size * k * new Vector2(sx, sy));
+    }
+
+    /// <summary>Reference pixels per UI pixel: 1 on a screen canvas, the world mapping on a world canvas.</summary>
+    public float CanvasScale(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var c = p.GetComponent<Canvas>();
+            if (c == null) continue;
+            if (!c.worldSpace) return 1;
+            float ppu = Canvas.ReferenceHeight / (2 * (MainCamera?.size ?? 6f));
+            return ppu / c.pixelsPerUnit * MathF.Abs(p.WorldScale.Y);
+        }
+        return 1;
+    }
+
+    /// <summary>Every shown UI object that can be drawn, in draw order (canvas order, then depth first).</summary>
+    public List<SceneObject> DrawOrder()
+    {
+        var list = new List<SceneObject>();
+        var canvases = new List<Canvas>();
+        foreach (var r in game.Scene.Roots)
+            if (r.ActiveInHierarchy) CollectCanvases(r, canvases);
+        canvases.Sort(static (a, b) => a.order.CompareTo(b.order));
+        foreach (var c in canvases) Collect(c.Object, list);
+        return list;
+    }
+
+    /// <summary>Takes this frame's mouse and typing (runs once per frame, before the frame ticks).</summary>
+    internal void Update()
+    {
+        var input = game.Input;
+        if (held != null && (!held.IsRunning || held.State == ComponentState.Removed)) { held.IsHeld = false; held = null; }
+        if (input.MousePressed && input.Mouse is Vector2 m)
+        {
+            var (button, field) = HitTest(m);
+            if (field != null) SetFocus(field);
+            if (button != null)
+            {
+                held = button;
+                ButtonEvent?.Invoke(button, true);
+                button.Press();
+            }
+        }
+        if (input.MouseReleased && held != null)
+        {
+            var b = held;
+            held = null;
+            bool over = input.Mouse is Vector2 mm && BoxOf(b.Object) is UiBox box && box.Contains(mm);
+            ButtonEvent?.Invoke(b, false);
+            b.Release(over);
+        }
+        KeyButtons(input);
+        if (input.Typed.Length > 0 || input.Erased > 0)
+        {
+            var f = Focus is { IsRunning: true } ? Focus : game.Scene.Find<TextField>();
+            if (f != null)
+            {
+                for (int i = 0; i < input.Erased; i++) f.Backspace();
+                f.Append(input.Typed);
+            }
+        }
+    }
+
+    /// <summary>Gives a text field keyboard focus.</summary>
+    public void SetFocus(TextField? field)
+    {
+        if (Focus != null) Focus.Focused = false;
+        Focus = field;
+        if (field != null) field.Focused = true;
+    }
+
+    /// <summary>Types text into the focused field, else the scene's first active one (the script's "type").</summary>
+    public bool TypeText(string text)
+    {
+        var f = Focus is { IsRunning: true } ? Focus : game.Scene.Find<TextField>();
+        if (f == null) return false;
+        f.Append(text);
+        return true;
+    }
+
+    internal void Reset()
+    {
+        held = null;
+        Focus = null;
+    }
+
+    private void KeyButtons(InputState input)
+    {
+        foreach (var b in game.Scene.FindAll<Button>())
+        {
+            if (b.key == Key.None) continue;
+            if (input.Pressed(b.key)) b.Press();
+            if (input.Released(b.key)) b.Release(true);
+        }
+    }
+
+    private (Button?, TextField?) HitTest(Vector2 p)
+    {
+        var order = DrawOrder();
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var o = order[i];
+            var b = o.GetComponent<Button>();
+            var f = o.GetComponent<TextField>();
+            if ((b == null || !b.IsRunning || !b.interactable) && (f == null || !f.IsRunning)) continue;
+            if (BoxOf(o) is UiBox box && box.Contains(p))
+                return (b is { IsRunning: true, interactable: true } ? b : null, f is { IsRunning: true } ? f : null);
+        }
+        return (null, null);
+    }
+
+    private static void CollectCanvases(SceneObject o, List<Canvas> into)
+    {
+        var c = o.GetComponent<Canvas>();
+        if (c != null && c.IsRunning) { into.Add(c); return; }
+        foreach (var ch in o.Children)
+            if (ch.ActiveInHierarchy) CollectCanvases(ch, into);
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var ch in o.Children)
+            if (ch.ActiveInHierarchy) Collect(ch, into);
+    }
+}

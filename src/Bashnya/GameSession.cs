@@ -1,0 +1,94 @@
+using Bashnya.Platform.Content;
+using Bashnya.Platform.Diagnostics;
+using Bashnya.Platform.Host;
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Store;
+using Bashnya.Platform.Util;
+
+namespace Bashnya;
+
+/// <summary>Everything one run of the game needs, made from the command line: log, settings, store, content, runtime.</summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(GameRuntime game, string? firstScene)
+    {
+        Game = game;
+        FirstScene = firstScene;
+    }
+
+    /// <summary>The runtime.</summary>
+    public GameRuntime Game { get; }
+
+    /// <summary>The scene named with --scene, or null for the game's own choice.</summary>
+    public string? FirstScene { get; }
+
+    /// <summary>The scene a player starts in: the disclaimer on a first run (no name yet), else the tower map.</summary>
+    public static string DefaultFirstScene(ProgressStore store) => store.GetText("imya").Length == 0 ? "disclaimer" : "map";
+
+    /// <summary>Builds a session; nothing here throws for bad files (they are logged and set aside).</summary>
+    public static GameSession Start(CommandLine.Options options)
+    {
+        var log = new Log { Console = options.LogToConsole };
+        if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
+        var settings = Settings.Load(log, options.SettingsPath);
+        settings.Apply(options);
+
+        var content = new ContentLibrary();
+        content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
+        content.LoadFolder(BuiltInContentDir());
+        foreach (var dir in options.ContentDirs) content.LoadFolder(dir);
+
+        var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? ProgressStore.DefaultPath(), log);
+        foreach (var w in options.StoreWrites)
+        {
+            switch (w.Kind)
+            {
+                case CommandLine.StoreValueKind.Int: store.SetInt(w.Key, (int)w.Value); break;
+                case CommandLine.StoreValueKind.Float: store.SetFloat(w.Key, (float)w.Value); break;
+                default: store.SetText(w.Key, (string)w.Value); break;
+            }
+        }
+        var game = new GameRuntime(content, store, log, new GameRandom(options.Seed), settings, new LocalClock());
+        return new GameSession(game, options.Scene);
+    }
+
+    /// <summary>Loads --scene or the default first scene; false (with a message) when it does not exist.</summary>
+    public bool LoadFirstScene()
+    {
+        var name = FirstScene ?? DefaultFirstScene(Game.Store);
+        if (Game.LoadSceneNow(name)) return true;
+        Console.Error.WriteLine($"bashnya: scene \"{name}\" does not exist");
+        return false;
+    }
+
+    /// <summary>Builds every scene and template and prints each problem; exit code 1 when there is any.</summary>
+    public int CheckContent()
+    {
+        var problems = Game.Content.Check(Game);
+        foreach (var p in problems) Console.Out.WriteLine(p);
+        Console.Out.WriteLine(problems.Count == 0
+            ? $"content ok: {Game.Content.SceneNames.Count()} scenes, {Game.Content.TemplateNames.Count()} templates"
+            : $"{problems.Count} content problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The content folder shipped with the game: next to the executable, else content/ above it (a source checkout).</summary>
+    public static string BuiltInContentDir()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var c = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(c, "scenes"))) return c;
+        }
+        return beside;
+    }
+
+    /// <summary>Closes the store and the log.</summary>
+    public void Dispose()
+    {
+        Game.Store.Dispose();
+        Game.Log.Close();
+    }
+}

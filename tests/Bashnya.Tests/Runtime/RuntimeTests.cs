@@ -1,0 +1,242 @@
+using System.Numerics;
+using Bashnya.Platform.Content;
+using Bashnya.Platform.Runtime;
+using Bashnya.Tests.Support;
+
+namespace Bashnya.Tests.Runtime;
+
+/// <summary>Scene loading, the order of events in a frame, hidden objects, timed sequences and the time scale.</summary>
+public sealed class RuntimeTests
+{
+    public RuntimeTests() => Probe.Journal.Clear();
+
+    private const string TwoProbes = """
+        objects:
+          - name: a
+            components:
+              - Probe: { tag: a, logFrames: true, logPhysics: true }
+          - name: hidden
+            active: false
+            components:
+              - Probe: { tag: h, logFrames: true }
+        """;
+
+    [Fact]
+    public void First_frame_creates_starts_then_runs_physics_before_frame_ticks()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s");
+        Assert.Equal(new[] { "a:create", "a:enable" }, Probe.Journal);
+        g.Frames(1);
+        // 1/60 s of game time owes no physics tick yet; the second frame owes one (0.033 s ≥ 0.02 s).
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start", "a:frame" }, Probe.Journal);
+        g.Frames(1);
+        Assert.Equal(new[] { "a:physics", "a:frame" }, Probe.Journal.Skip(4));
+    }
+
+    [Fact]
+    public void Hidden_object_is_created_when_first_shown_and_gets_no_ticks_until_then()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(3);
+        Assert.DoesNotContain(Probe.Journal, l => l.StartsWith("h:"));
+        g.Obj("hidden").SetActive(true);
+        g.Frames(1);
+        Assert.Equal(new[] { "h:create", "h:enable", "h:start", "h:frame" }, Probe.Journal.Where(l => l.StartsWith("h:")));
+        g.Obj("hidden").SetActive(false);
+        g.Frames(2);
+        Assert.Equal("h:disable", Probe.Journal.Last(l => l.StartsWith("h:")));
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_the_end_of_the_frame_and_removes_the_old_objects()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).AddScene("t", """
+            objects:
+              - name: b
+                components:
+                  - Probe: { tag: b }
+            """).Load("s").Frames(2);
+        Probe.Journal.Clear();
+        g.Game.LoadScene("t");
+        Assert.Equal("s", g.Game.SceneName);
+        g.Frames(1);
+        Assert.Equal("t", g.Game.SceneName);
+        Assert.Equal(new[] { "a:physics", "a:frame", "a:remove", "b:create", "b:enable" }, Probe.Journal);
+        Assert.Equal(new[] { "s", "t" }, g.Game.Loads);
+    }
+
+    [Fact]
+    public void Loading_a_missing_scene_logs_and_keeps_the_current_one()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s");
+        g.Game.LoadScene("nowhere");
+        g.Frames(2);
+        Assert.Equal("s", g.Game.SceneName);
+        Assert.Contains("scene \"nowhere\" does not exist; staying in \"s\"", g.Log.Lines);
+    }
+
+    [Fact]
+    public void Sequence_runs_its_first_step_at_once_then_waits_game_time()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(1);
+        var p = g.Get<Probe>("a");
+        Probe.Journal.Clear();
+        p.StartSequence(p.Steps(0.5f));
+        Assert.Equal(new[] { "a:step1" }, Probe.Journal);
+        g.Frames(29);
+        Assert.DoesNotContain("a:step2", Probe.Journal);
+        g.Frames(1);
+        Assert.Contains("a:step2", Probe.Journal);
+    }
+
+    [Theory]
+    [InlineData(0f, 600, false)]     // frozen: ten seconds of frames and the wait never ends
+    [InlineData(0.015f, 30, false)]  // slow motion: 0.01 s of game time is about 0.67 s (40 frames) of real time
+    [InlineData(0.015f, 45, true)]
+    [InlineData(1f, 1, true)]
+    public void Time_scale_stretches_sequence_waits(float scale, int frames, bool done)
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(1);
+        var p = g.Get<Probe>("a");
+        g.Game.Time.Scale = scale;
+        Probe.Journal.Clear();
+        p.StartSequence(p.Steps(0.01f));
+        g.Frames(frames);
+        Assert.Equal(done, Probe.Journal.Contains("a:step2"));
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_physics_ticks_and_the_game_clock()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(5);
+        g.Game.Time.Scale = 0;
+        var clock = g.Game.Time.Now;
+        Probe.Journal.Clear();
+        g.Frames(30);
+        Assert.DoesNotContain("a:physics", Probe.Journal);
+        Assert.Equal(30, Probe.Journal.Count(l => l == "a:frame"));
+        Assert.Equal(clock, g.Game.Time.Now);
+    }
+
+    [Fact]
+    public void Sequence_ends_when_its_object_is_hidden_but_not_when_its_component_is_switched_off()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(1);
+        var p = g.Get<Probe>("a");
+        p.StartSequence(p.Steps(0.1f));
+        p.Enabled = false;
+        g.Seconds(0.15);
+        Assert.Contains("a:step2", Probe.Journal);
+        g.Obj("a").SetActive(false);
+        g.Seconds(0.5);
+        Assert.DoesNotContain("a:step3", Probe.Journal);
+    }
+
+    [Fact]
+    public void Spawned_copy_is_named_after_its_template_and_delayed_removal_waits_game_time()
+    {
+        var g = new TestGame()
+            .AddTemplate("puff", """
+                name: puff
+                components:
+                  - Probe: { tag: puff }
+                """)
+            .AddScene("s", TwoProbes).Load("s").Frames(1);
+        Assert.True(g.Content.TryGetTemplate("puff", out var t));
+        var copy = g.Scene.Spawn(t, new Vector2(3, 4));
+        Assert.Equal("puff(Clone)", copy.Name);
+        Assert.Equal(new Vector2(3, 4), copy.Position);
+        Assert.Contains("puff:create", Probe.Journal);
+        g.Scene.Remove(copy, 1f);
+        g.Seconds(0.9);
+        Assert.NotNull(g.Scene.FindObject("puff(Clone)"));
+        g.Seconds(0.2);
+        Assert.Null(g.Scene.FindObject("puff(Clone)"));
+        Assert.Contains("puff:remove", Probe.Journal);
+    }
+
+    [Fact]
+    public void Kept_object_survives_a_scene_load()
+    {
+        var g = new TestGame().AddScene("s", """
+            objects:
+              - name: lvlsound
+                keep: true
+                components:
+                  - Probe: { tag: music, logFrames: true }
+            """).AddScene("t", "objects: []").Load("s").Frames(1);
+        g.Game.LoadScene("t");
+        g.Frames(2);
+        Assert.Equal("t", g.Game.SceneName);
+        Assert.NotNull(g.Scene.FindObject("lvlsound"));
+        Assert.DoesNotContain("music:remove", Probe.Journal);
+        Assert.Equal("music:frame", Probe.Journal.Last());
+    }
+
+    [Fact]
+    public void Button_calls_bound_operations_and_a_missing_target_is_logged()
+    {
+        var g = new TestGame().AddScene("s", """
+            objects:
+              - name: a
+                components:
+                  - Probe: { tag: a }
+              - name: Canvas
+                components:
+                  - Canvas
+                children:
+                  - name: poke
+                    components:
+                      - UiRect: { size: [100, 50] }
+                      - Button: { onClick: ["Probe.Poke", "a:Probe.Poke"] }
+            """).Load("s").Frames(1);
+        g.Click("Canvas/poke");
+        Assert.Equal(2, Probe.Journal.Count(l => l == "a:poke"));
+        g.Obj("a").SetActive(false);
+        g.Click("Canvas/poke");
+        Assert.Contains(g.Log.Lines, l => l.Contains("no Probe in scene"));
+    }
+
+    [Fact]
+    public void Mouse_press_and_release_over_a_button_clicks_it()
+    {
+        var g = new TestGame().AddScene("s", """
+            objects:
+              - name: a
+                components:
+                  - Probe: { tag: a }
+              - name: Canvas
+                components:
+                  - Canvas
+                children:
+                  - name: poke
+                    components:
+                      - UiRect: { anchor: BottomLeft, position: [100, 100], size: [100, 50] }
+                      - Button: { onClick: ["Probe.Poke"] }
+            """).Load("s").Frames(1);
+        g.Game.Input.Mouse = new Vector2(110, 95);
+        g.Game.Input.MouseDown();
+        g.Frames(1);
+        Assert.True(g.Button("Canvas/poke").IsHeld);
+        g.Game.Input.MouseUp();
+        g.Frames(1);
+        Assert.Single(Probe.Journal, l => l == "a:poke");
+        // Pressed and released in the same frame still counts.
+        g.Game.Input.MouseDown();
+        g.Game.Input.MouseUp();
+        g.Frames(1);
+        Assert.Equal(2, Probe.Journal.Count(l => l == "a:poke"));
+    }
+
+    [Fact]
+    public void Key_pressed_and_released_in_one_frame_is_seen_as_pressed_then_released()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s");
+        g.Game.Input.KeyDown(Key.Space);
+        g.Game.Input.KeyUp(Key.Space);
+        Assert.True(g.Game.Input.Pressed(Key.Space));
+        Assert.True(g.Game.Input.Released(Key.Space));
+        Assert.False(g.Game.Input.Held(Key.Space));
+        g.Frames(1);
+        Assert.False(g.Game.Input.Pressed(Key.Space));
+    }
+}
