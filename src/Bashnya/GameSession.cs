@@ -35,6 +35,7 @@ public sealed class GameSession : IDisposable
 
         var content = new ContentLibrary();
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
+        content.RegisterComponents(typeof(GameSession).Assembly);
         content.LoadFolder(BuiltInContentDir());
         foreach (var dir in options.ContentDirs) content.LoadFolder(dir);
 

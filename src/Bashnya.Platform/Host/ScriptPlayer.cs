@@ -70,12 +70,13 @@ public sealed class ScriptPlayer
 
     private void Call(ScriptEvent e)
     {
-        int dot = e.Arg1.LastIndexOf('.');
-        var type = dot > 0 ? game.Content.FindComponentType(e.Arg1[..dot]) : null;
-        var method = type?.GetMethod(e.Arg1[(dot + 1)..], Type.EmptyTypes);
+        // The parser hands "CLASS.OPERATION" over split at the last dot.
+        string className = e.Arg1, operation = e.Arg2 ?? "";
+        var type = game.Content.FindComponentType(className);
+        var method = type?.GetMethod(operation, Type.EmptyTypes);
         if (type == null || method == null || !method.IsPublic)
         {
-            Miss(e, $"no public operation \"{e.Arg1}\"");
+            Miss(e, $"no public operation \"{className}.{operation}\"");
             return;
         }
         foreach (var o in game.Scene.AllObjects())

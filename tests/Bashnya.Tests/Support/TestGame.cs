@@ -22,6 +22,7 @@ public sealed class TestGame
     {
         Content = new ContentLibrary();
         Content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
+        Content.RegisterComponents(typeof(Bashnya.GameSession).Assembly);
         // Test-only probe components live in this assembly.
         Content.RegisterComponents(typeof(TestGame).Assembly);
         if (shippedContent) Content.LoadFolder(ShippedContentDir());

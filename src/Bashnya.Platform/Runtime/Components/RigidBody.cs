@@ -27,6 +27,12 @@ public sealed class RigidBody : Component
     /// <summary>Lets the solver put a resting body to sleep (the player never sleeps).</summary>
     public bool canSleep = true;
 
+    /// <summary>Velocity the body starts with, in units per second (a thrown brick's flight).</summary>
+    public Vector2 velocity;
+
+    /// <summary>Turn speed the body starts with, in degrees per second (needs fixedRotation off).</summary>
+    public float spin;
+
     /// <summary>The physics body, made on creation.</summary>
     internal PhysicsBody Body => body ??= MakeBody();
 
@@ -91,6 +97,9 @@ public sealed class RigidBody : Component
         if (State != ComponentState.Attached) _ = Body;
     }
 
+    /// <summary>A mirrored object (negative x scale) starts moving the other way.</summary>
+    private Vector2 Mirrored(Vector2 v) => Object.WorldScale.X < 0 ? new Vector2(-v.X, v.Y) : v;
+
     private PhysicsBody MakeBody()
     {
         var b = Scene.Physics.CreateBody(kind, Object.Position, Object.Rotation, this);
@@ -98,6 +107,8 @@ public sealed class RigidBody : Component
         b.SleepingAllowed = canSleep;
         b.GravityScale = gravityScale;
         if (kind == BodyKind.Dynamic) b.Mass = mass;
+        if (velocity != Vector2.Zero) b.Velocity = Mirrored(velocity);
+        if (spin != 0) b.AngularVelocityDegrees = Object.WorldScale.X < 0 ? -spin : spin;
         PhysicsSync.Track(Scene, Object, b);
         return b;
     }

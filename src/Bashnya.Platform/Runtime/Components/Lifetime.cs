@@ -1,0 +1,35 @@
+namespace Bashnya.Platform.Runtime;
+
+/// <summary>Removes its object a while after it starts (dust puffs, sparks), fading its sprite out on the way.</summary>
+public sealed class Lifetime : Component
+{
+    private float left;
+    private SpriteRenderer? sprite;
+    private float alpha;
+
+    /// <summary>Seconds of game time the object lives.</summary>
+    public float seconds = 1f;
+
+    /// <summary>Fades the object's sprite to transparent over its life.</summary>
+    public bool fade = true;
+
+    /// <summary>Grows the object by this factor per second while it lives (a puff spreading out).</summary>
+    public float grow;
+
+    /// <inheritdoc />
+    protected internal override void OnStart()
+    {
+        left = seconds;
+        sprite = Object.GetComponent<SpriteRenderer>();
+        alpha = sprite?.color.A ?? 1f;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnFrame()
+    {
+        left -= Game.Time.Delta;
+        if (grow != 0) Object.LocalScale *= 1 + grow * Game.Time.Delta;
+        if (fade && sprite != null && seconds > 0) sprite.color = sprite.color.WithAlpha(alpha * Math.Clamp(left / seconds, 0, 1));
+        if (left <= 0) Scene.Remove(Object);
+    }
+}
