@@ -1,0 +1,358 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Bashnya.Platform.Physics;
+
+/// <summary>One scene's 2D physics: bodies and shapes, one fixed step at a time, with the last step's contact and trigger events.</summary>
+/// <remarks>
+/// Solid contacts come from the library. Triggers do not: the library only makes contacts when one body is dynamic,
+/// and a marker moved by its position must fire on a static one too, so every step ends with our own overlap pass
+/// over the broadphase pairs that involve a trigger (an exact shape test each). Gravity scale is ours as well,
+/// since the library has none. Nothing here allocates per step in the steady state. World units, seconds, degrees;
+/// y points up.
+/// </remarks>
+public sealed class PhysicsWorld
+{
+    internal const int LayerCount = 32;
+
+    // The library's own sensor test: shapes within this distance (skins included) overlap.
+    private const float OverlapTolerance = 10f * Settings.Epsilon;
+
+    // A one-way contact is solid only if its normal is within 60 degrees of the platform's up...
+    private const float LandingCosine = 0.5f;
+
+    // ...and the other body is not rising against it faster than this, in units per second.
+    private const float RisingSpeed = 0.25f;
+
+    private static readonly Comparison<ContactEvent> EventOrder = CompareEvents;
+
+    private readonly World world;
+    private readonly IBroadPhase broadPhase;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly uint[] layerMasks = new uint[LayerCount];
+    private readonly Dictionary<long, Pair> pairs = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly Dictionary<long, Candidate> candidates = new();
+    private readonly BroadphaseDelegate libraryPairs;
+    private readonly BroadPhaseQueryCallback circleQuery;
+    private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
+    private HashSet<PassKey> passingNow = new();
+    private HashSet<PassKey> passingBefore = new();
+    private int nextShapeId;
+    private int stamp;
+
+    // State of the circle query in flight, so that the cached callback needs no closure.
+    private ATransform queryTransform;
+    private float queryRadius;
+    private uint queryMask;
+    private bool queryHit;
+
+    /// <summary>Makes an empty world with gravity (0, -9.81) units per second squared and every layer meeting every other.</summary>
+    public PhysicsWorld()
+    {
+        world = new World(new AVector2(0f, -9.81f));
+        broadPhase = world.ContactManager.BroadPhase;
+        world.ContactManager.PreSolve = OnPreSolve;
+        libraryPairs = world.ContactManager.OnBroadphaseCollision;
+        world.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
+        circleQuery = OnCircleCandidate;
+        Array.Fill(layerMasks, uint.MaxValue);
+    }
+
+    /// <summary>Gravity in units per second squared.</summary>
+    public Vector2 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            AetherSeam.RequireFinite(value, nameof(Gravity));
+            world.Gravity = value.ToAether();
+        }
+    }
+
+    /// <summary>The events of the last <see cref="Step"/>, in a fixed order; the list is reused by the next step.</summary>
+    /// <remarks>All End events come first, then Begin and Stay, each ordered by the pair's shapes in creation order, a pair's Begin right before its Stay.</remarks>
+    public IReadOnlyList<ContactEvent> Events => events;
+
+    /// <summary>Number of bodies in the world.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Makes a body at the position in units, turned by the rotation in degrees; the owner is the scene object it moves.</summary>
+    public PhysicsBody CreateBody(BodyKind kind, Vector2 position, float rotationDegrees, object? owner)
+    {
+        if (!Enum.IsDefined(kind)) throw new ArgumentOutOfRangeException(nameof(kind), kind, "unknown body kind");
+        AetherSeam.RequireFinite(position, nameof(position));
+        AetherSeam.RequireFinite(rotationDegrees, nameof(rotationDegrees));
+        var body = new PhysicsBody(this, world.CreateBody(position.ToAether(), rotationDegrees * AetherSeam.DegreesToRadians, kind.ToAether()), owner);
+        bodies.Add(body);
+        return body;
+    }
+
+    /// <summary>Takes the body and its shapes out of the world, safe at any time (twice does nothing); its pairs end at the next step.</summary>
+    /// <remarks>The body cannot be changed afterwards; reading it still works.</remarks>
+    public void DestroyBody(PhysicsBody body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.World != this) throw new ArgumentException("the body belongs to another physics world", nameof(body));
+        if (body.Destroyed) return;
+        body.MarkDestroyed();
+        world.Remove(body.Aether);
+        bodies.Remove(body);
+    }
+
+    /// <summary>Adds a solid static chain of segments through the points (world units), on a body of its own; ground made so has no seams.</summary>
+    public PhysicsShape AddStaticChain(IReadOnlyList<Vector2> points, int layer)
+    {
+        AetherSeam.RequireLayer(layer, nameof(layer));
+        var body = CreateBody(BodyKind.Static, Vector2.Zero, 0f, null);
+        try
+        {
+            return body.AttachChain(points, layer);
+        }
+        catch
+        {
+            DestroyBody(body);
+            throw;
+        }
+    }
+
+    /// <summary>Sets whether shapes on the two layers (0 to 31) collide and trigger each other; by default all do.</summary>
+    public void SetLayersCollide(int layerA, int layerB, bool collide)
+    {
+        AetherSeam.RequireLayer(layerA, nameof(layerA));
+        AetherSeam.RequireLayer(layerB, nameof(layerB));
+        if (collide)
+        {
+            layerMasks[layerA] |= 1u << layerB;
+            layerMasks[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerMasks[layerA] &= ~(1u << layerB);
+            layerMasks[layerB] &= ~(1u << layerA);
+        }
+        foreach (var body in bodies)
+            foreach (var s in body.Shapes)
+                if (s.Layer == layerA || s.Layer == layerB) s.ApplyFilter();
+    }
+
+    /// <summary>Whether an enabled solid (non-trigger) shape on a layer in the mask (bit n for layer n) touches the circle; centre and radius in units.</summary>
+    public bool OverlapCircle(Vector2 centre, float radius, int layerMask)
+    {
+        AetherSeam.RequireFinite(centre, nameof(centre));
+        if (!float.IsFinite(radius) || radius < 0f)
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be a finite number of at least 0");
+        queryTransform = new ATransform(centre.ToAether(), 0f);
+        queryRadius = radius;
+        queryMask = (uint)layerMask;
+        queryHit = false;
+        var box = new AABB(new AVector2(centre.X - radius, centre.Y - radius), new AVector2(centre.X + radius, centre.Y + radius));
+        broadPhase.Query(circleQuery, ref box);
+        return queryHit;
+    }
+
+    /// <summary>Advances the world by one fixed step of dt seconds (the runtime uses 0.02) and fills <see cref="Events"/>.</summary>
+    public void Step(float dt)
+    {
+        if (!float.IsFinite(dt) || dt <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(dt), dt, "a physics step must last a positive number of seconds");
+        ApplyScaledGravity();
+        world.Step(dt);
+        (passingBefore, passingNow) = (passingNow, passingBefore);
+        passingNow.Clear();
+        stamp++;
+        CollectSolidContacts();
+        CollectTriggerOverlaps();
+        BuildEvents();
+    }
+
+    internal int NextShapeId() => nextShapeId++;
+
+    internal uint LayerMask(int layer) => layerMasks[layer];
+
+    private void ApplyScaledGravity()
+    {
+        var gravity = world.Gravity;
+        foreach (var body in bodies)
+        {
+            if (!body.NeedsGravityForce) continue;
+            var b = body.Aether;
+            // A sleeping body stays asleep: pushing it would wake it every step.
+            if (b.BodyType != BodyType.Dynamic || !b.Awake || !b.Enabled) continue;
+            var force = gravity * (b.Mass * body.GravityScale);
+            var centre = b.WorldCenter;
+            b.ApplyForce(ref force, ref centre);
+        }
+    }
+
+    private void CollectSolidContacts()
+    {
+        var head = world.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            // A disabled contact is a one-way platform letting something through.
+            if (!c.IsTouching || !c.Enabled) continue;
+            var a = ((ShapePart)c.FixtureA.Tag).Shape;
+            var b = ((ShapePart)c.FixtureB.Tag).Shape;
+            if (a.Active && b.Active) Mark(a, b, false);
+        }
+    }
+
+    /// <summary>Every broadphase pair goes to the library as before; pairs with a trigger are also kept as candidates for our overlap pass.</summary>
+    private void OnBroadphasePair(int proxyIdA, int proxyIdB)
+    {
+        libraryPairs(proxyIdA, proxyIdB);
+        var a = broadPhase.GetProxy(proxyIdA);
+        var b = broadPhase.GetProxy(proxyIdB);
+        var partA = (ShapePart)a.Fixture.Tag;
+        var partB = (ShapePart)b.Fixture.Tag;
+        if (!partA.Shape.IsTrigger && !partB.Shape.IsTrigger) return;
+        if (partA.Shape.Body == partB.Shape.Body) return;
+        long key = ((long)proxyIdA << 32) | (uint)proxyIdB;
+        candidates[key] = new Candidate(partA, a.ChildIndex, proxyIdA, partB, b.ChildIndex, proxyIdB);
+    }
+
+    /// <summary>
+    /// The library reports a pair once its enlarged boxes start to overlap, whatever the body kinds; a candidate
+    /// lives until those boxes part. Each step tests the live ones exactly.
+    /// </summary>
+    private void CollectTriggerOverlaps()
+    {
+        foreach (var (key, c) in candidates)
+        {
+            if (!c.A.Holds(c.ChildA, c.ProxyA) || !c.B.Holds(c.ChildB, c.ProxyB) || !broadPhase.TestOverlap(c.ProxyA, c.ProxyB))
+            {
+                candidates.Remove(key);
+                continue;
+            }
+            var a = c.A.Shape;
+            var b = c.B.Shape;
+            if (!a.Active || !b.Active || (layerMasks[a.Layer] & (1u << b.Layer)) == 0) continue;
+            a.Body.Aether.GetTransform(out var transformA);
+            b.Body.Aether.GetTransform(out var transformB);
+            c.A.Fixture.Shape.ComputeAABB(out var boxA, ref transformA, c.ChildA);
+            c.B.Fixture.Shape.ComputeAABB(out var boxB, ref transformB, c.ChildB);
+            if (!AABB.TestOverlap(ref boxA, ref boxB)) continue;
+            var input = new DistanceInput
+            {
+                ProxyA = c.A.Proxies[c.ChildA],
+                ProxyB = c.B.Proxies[c.ChildB],
+                TransformA = transformA,
+                TransformB = transformB,
+                UseRadii = true,
+            };
+            Distance.ComputeDistance(out var output, out _, input);
+            if (output.Distance < OverlapTolerance) Mark(a, b, true);
+        }
+    }
+
+    private bool OnCircleCandidate(int proxyId)
+    {
+        var proxy = broadPhase.GetProxy(proxyId);
+        var part = (ShapePart)proxy.Fixture.Tag;
+        var s = part.Shape;
+        if (s.IsTrigger || !s.Active || (queryMask & (1u << s.Layer)) == 0) return true;
+        s.Body.Aether.GetTransform(out var transform);
+        // The distance from the centre to the shape's core, compared with both radii (a polygon's skin included).
+        var input = new DistanceInput
+        {
+            ProxyA = pointProxy,
+            ProxyB = part.Proxies[proxy.ChildIndex],
+            TransformA = queryTransform,
+            TransformB = transform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance - (queryRadius + part.Fixture.Shape.Radius) >= OverlapTolerance) return true;
+        queryHit = true;
+        return false;
+    }
+
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        var a = ((ShapePart)contact.FixtureA.Tag).Shape;
+        var b = ((ShapePart)contact.FixtureB.Tag).Shape;
+        // The library asks about contacts that do not touch too; a pass through ends once nothing touches.
+        if ((!a.OneWay && !b.OneWay) || !contact.IsTouching) return;
+        var key = new PassKey(contact.FixtureA, contact.ChildIndexA, contact.FixtureB, contact.ChildIndexB);
+        // Something already passing keeps passing while it touches, even once its normal turns upward inside the platform.
+        if (!passingBefore.Contains(key) && !ComesThrough(contact, a.OneWay)) return;
+        passingNow.Add(key);
+        contact.Enabled = false;
+    }
+
+    private static bool ComesThrough(Contact contact, bool platformIsA)
+    {
+        contact.GetWorldManifold(out var normal, out var points);
+        var platform = platformIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
+        var other = platformIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
+        if (!platformIsA) normal = -normal;
+        var up = platform.GetWorldVector(new AVector2(0f, 1f));
+        if (normal.X * up.X + normal.Y * up.Y < LandingCosine) return true;
+        for (int i = 0; i < contact.Manifold.PointCount; i++)
+        {
+            var point = points[i];
+            var relative = other.GetLinearVelocityFromWorldPoint(ref point) - platform.GetLinearVelocityFromWorldPoint(ref point);
+            if (relative.X * up.X + relative.Y * up.Y > RisingSpeed) return true;
+        }
+        return false;
+    }
+
+    private static long Key(PhysicsShape a, PhysicsShape b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private void Mark(PhysicsShape a, PhysicsShape b, bool trigger)
+    {
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a, b), out bool known);
+        if (!known) pair = a.Id < b.Id ? new Pair(a, b, trigger, stamp) : new Pair(b, a, trigger, stamp);
+        pair.Seen = stamp;
+    }
+
+    private void BuildEvents()
+    {
+        events.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Seen != stamp)
+            {
+                events.Add(new ContactEvent(ContactPhase.End, pair.A, pair.B, pair.IsTrigger));
+                pairs.Remove(key);
+                continue;
+            }
+            if (pair.Began == stamp) events.Add(new ContactEvent(ContactPhase.Begin, pair.A, pair.B, pair.IsTrigger));
+            events.Add(new ContactEvent(ContactPhase.Stay, pair.A, pair.B, pair.IsTrigger));
+        }
+        events.Sort(EventOrder);
+    }
+
+    private static int CompareEvents(ContactEvent x, ContactEvent y)
+    {
+        int c = (x.Phase == ContactPhase.End ? 0 : 1).CompareTo(y.Phase == ContactPhase.End ? 0 : 1);
+        if (c == 0) c = x.A.Id.CompareTo(y.A.Id);
+        if (c == 0) c = x.B.Id.CompareTo(y.B.Id);
+        return c != 0 ? c : ((int)x.Phase).CompareTo((int)y.Phase);
+    }
+
+    /// <summary>A pair of shapes touching now; A is the older one.</summary>
+    private struct Pair(PhysicsShape a, PhysicsShape b, bool isTrigger, int began)
+    {
+        public readonly PhysicsShape A = a;
+        public readonly PhysicsShape B = b;
+        public readonly bool IsTrigger = isTrigger;
+        public readonly int Began = began;
+        public int Seen;
+    }
+
+    /// <summary>Two fixture children, at least one a trigger's, whose enlarged broadphase boxes overlap.</summary>
+    private readonly record struct Candidate(ShapePart A, int ChildA, int ProxyA, ShapePart B, int ChildB, int ProxyB);
+
+    /// <summary>A contact between two fixture children that a one-way platform lets through.</summary>
+    private readonly record struct PassKey(Fixture A, int ChildA, Fixture B, int ChildB);
+}
