@@ -1,0 +1,47 @@
+using System.Numerics;
+using Bashnya.Platform.Content;
+using Bashnya.Platform.Runtime;
+
+namespace Bashnya.Game.Core;
+
+/// <summary>
+/// Keeps one music object alive across scene loads, creating it when the scene has none, and applies the
+/// stored global volume every frame. A player without a name gets the sound switched on.
+/// </summary>
+public sealed class musicaCikl : Component
+{
+    /// <summary>Name of the live music object; the player's death and the home hub's wipe remove it by this name.</summary>
+    public const string MusicName = "lvlsound";
+
+    /// <summary>The music object's template: an audio source that plays the background music on its own.</summary>
+    public Template? lvlsoundGO;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var store = Game.Store;
+        if (store.GetText(Keys.imya) == "") store.SetInt(Keys.volume, 1);
+
+        var music = Scene.FindObject(MusicName);
+        if (music == null)
+        {
+            if (lvlsoundGO == null)
+            {
+                Game.Log.Write($"musicaCikl on {Object.Path}: no lvlsoundGO set; no music");
+                return;
+            }
+            // The runtime places a copy where it is told, not where its template stands; the music
+            // object only carries sound, so the origin serves.
+            music = Spawn(lvlsoundGO, Vector2.Zero);
+            music.Name = MusicName;
+            // Fresh music means a fresh arrival: the camera follows at once instead of waiting out its delay.
+            var cam = Find<CameraFollow>();
+            if (cam == null) Game.Log.Write($"musicaCikl on {Object.Path}: no CameraFollow in scene \"{Scene.Name}\" to start");
+            else cam.startScript = 0;
+        }
+        music.KeepAcrossLoads = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame() => Game.Audio.Volume = Game.Store.GetInt(Keys.volume);
+}
