@@ -162,9 +162,10 @@ public sealed class UiSystem
 
     private void KeyButtons(InputState input)
     {
-        foreach (var b in game.Scene.FindAll<Button>())
+        var list = game.Scene.Components;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (b.key == Key.None) continue;
+            if (list[i] is not Button { key: not Key.None } b || !b.IsRunning) continue;
             if (input.Pressed(b.key)) b.Press();
             if (input.Released(b.key)) b.Release(true);
         }
