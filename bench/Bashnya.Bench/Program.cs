@@ -177,7 +177,7 @@ public sealed class BenchSlider : Component
     public float speed = 3;
 
     /// <inheritdoc />
-    protected override void OnPhysics()
+    protected internal override void OnPhysics()
     {
         t += 0.02f;
         Object.Position += new System.Numerics.Vector2(MathF.Sin(t) * speed / 100f, 0);

@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace Bashnya.Tests.Host;
+
+/// <summary>The executable's command line, run in-process: headless runs, reports, scripts and bad arguments.</summary>
+public sealed class CommandLineRunTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("bashnya-cli");
+
+    public void Dispose() => dir.Delete(true);
+
+    private string FilePath(string name) => Path.Combine(dir.FullName, name);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds")]
+    [InlineData("--set-int", "moneti")]
+    [InlineData("--seconds", "-1")]
+    public void Bad_arguments_exit_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
+
+    [Fact]
+    public void A_bad_script_line_exits_with_code_2()
+    {
+        File.WriteAllText(FilePath("bad.txt"), "0.5 jump Space\n");
+        Assert.Equal(2, Program.Main(new[] { "--headless", "--script", FilePath("bad.txt"), "--store", FilePath("s.db") }));
+    }
+
+    [Fact]
+    public void A_missing_first_scene_exits_with_code_1()
+    {
+        Assert.Equal(1, Program.Main(new[] { "--headless", "--scene", "nowhere", "--store", FilePath("s.db") }));
+    }
+
+    [Fact]
+    public void Headless_run_writes_the_report_with_store_writes_script_clicks_and_labels()
+    {
+        File.WriteAllText(FilePath("demo.txt"), "0.5 click Canvas/add\n0.6 click Canvas/add\n");
+        int code = Program.Main(new[]
+        {
+            "--headless", "--scene", "demo", "--seconds", "1", "--seed", "3",
+            "--store", FilePath("s.db"), "--set-int", "moneti=5", "--set-float", "dopZoloto=1.5", "--set-text", "imya=Ivan",
+            "--script", FilePath("demo.txt"), "--report", FilePath("r.json"),
+        });
+        Assert.Equal(0, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(FilePath("r.json")));
+        var r = doc.RootElement;
+        Assert.Equal("demo", r.GetProperty("scene").GetString());
+        Assert.Equal("demo", r.GetProperty("loads")[0].GetString());
+        var store = r.GetProperty("store");
+        Assert.Equal("int", store.GetProperty("moneti").GetProperty("type").GetString());
+        Assert.Equal(5, store.GetProperty("moneti").GetProperty("value").GetInt32());
+        Assert.Equal(1.5, store.GetProperty("dopZoloto").GetProperty("value").GetDouble());
+        Assert.Equal("Ivan", store.GetProperty("imya").GetProperty("value").GetString());
+        Assert.True(store.GetProperty("demoContacts").GetProperty("value").GetInt32() >= 2);
+        Assert.Contains(r.GetProperty("active").EnumerateArray(), e => e.GetString() == "Canvas/add/text");
+        Assert.StartsWith("Касания: ", r.GetProperty("labels").GetProperty("Canvas/count").GetString());
+        Assert.Contains(r.GetProperty("sounds").EnumerateArray(), e => e.GetString() == "click");
+    }
+
+    [Fact]
+    public void Same_seed_and_script_give_the_same_run()
+    {
+        string Run(string name)
+        {
+            Program.Main(new[] { "--headless", "--scene", "demo", "--seconds", "4", "--seed", "11", "--store", FilePath(name + ".db"), "--report", FilePath(name + ".json") });
+            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath(name + ".json")));
+            return doc.RootElement.GetProperty("store").GetRawText() + doc.RootElement.GetProperty("active").GetRawText();
+        }
+        Assert.Equal(Run("a"), Run("b"));
+    }
+}
