@@ -30,9 +30,7 @@ public sealed class musicaCikl : Component
                 Game.Log.Write($"musicaCikl on {Object.Path}: no lvlsoundGO set; no music");
                 return;
             }
-            // The runtime places a copy where it is told, not where its template stands; the music
-            // object only carries sound, so the origin serves.
-            music = Spawn(lvlsoundGO, Vector2.Zero);
+            music = Spawn(lvlsoundGO, lvlsoundGO.Position);
             music.Name = MusicName;
             // Fresh music means a fresh arrival: the camera follows at once instead of waiting out its delay.
             var cam = Find<CameraFollow>();

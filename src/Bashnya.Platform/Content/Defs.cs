@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using YamlDotNet.RepresentationModel;
 
 namespace Bashnya.Platform.Content;
@@ -48,7 +50,14 @@ public sealed class Template
         Name = name;
         File = file;
         Root = root;
+        if (root.Position is YamlSequenceNode { Children.Count: 2 } p
+            && float.TryParse((p.Children[0] as YamlScalarNode)?.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            && float.TryParse((p.Children[1] as YamlScalarNode)?.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            Position = new Vector2(x, y);
     }
+
+    /// <summary>Where the template's root stands in its own file, in world units (a copy placed "where its template stands").</summary>
+    public Vector2 Position { get; }
 
     /// <summary>The template's name (its file name without extension).</summary>
     public string Name { get; }
