@@ -1,0 +1,47 @@
+using System.Globalization;
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Ui;
+
+namespace Bashnya.Game.Core;
+
+/// <summary>The run timer of a floor: counts game time from the floor's start until the exit or a death stops it.</summary>
+public sealed class Timer : Component
+{
+    /// <summary>Label that shows the running time.</summary>
+    public Label? timerText;
+
+    private float startTimer;
+
+    /// <summary>The timer runs; the floor exit and the death clear it.</summary>
+    public bool timerOn;
+
+    /// <summary>Elapsed time in seconds of game time; read at the exit for the best time.</summary>
+    public float t;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        timerOn = true;
+        startTimer = (float)Game.Time.Now;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (!timerOn) return;
+        t = (float)Game.Time.Now - startTimer;
+        if (timerText != null) timerText.text = Format(t);
+    }
+
+    /// <summary>The label text for a time in seconds: "MM:SS" below ten minutes, "M:SS" from there, a note past an hour.</summary>
+    internal static string Format(float seconds)
+    {
+        int s = (int)seconds;
+        int m = s / 60;
+        int d = s / 10 - s / 60 * 6;
+        int u = s % 10;
+        if (seconds >= 3600) return "more then hour..";
+        var mss = string.Concat(m.ToString(CultureInfo.InvariantCulture), ":", d.ToString(CultureInfo.InvariantCulture), u.ToString(CultureInfo.InvariantCulture));
+        return seconds < 600 ? "0" + mss : mss;
+    }
+}
