@@ -27,22 +27,11 @@ public sealed class perehodOnScene : Component
     /// <summary>The message shown for 3 s when the player has no ruby-mine ticket.</summary>
     public SceneObject? neHvataetBiletovRubin;
 
-    private bool igrokVoshel;
-
     /// <inheritdoc />
     protected override void OnContactBegin(Contact c)
     {
-        if (onTrigger && c.OtherName == "IGROK") igrokVoshel = true;
-    }
-
-    /// <inheritdoc />
-    protected override void OnContactStay(Contact c)
-    {
-        // The exit acts on the first stay of the contact, in the same physics tick as its begin: by then the player
-        // has heard the begin too and credited the floor, whichever of the two the runtime told first. Hiding the
-        // player at the begin would silence it when the exit hears first.
-        if (!igrokVoshel || c.OtherName != "IGROK") return;
-        igrokVoshel = false;
+        // The runtime tells the player of the same contact even though this hides it, so the floor is still credited.
+        if (!onTrigger || c.OtherName != "IGROK") return;
         Perehod();
         var follow = Find<CameraFollow>();
         if (follow != null) follow.startScript = 5;

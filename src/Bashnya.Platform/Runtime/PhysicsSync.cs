@@ -67,19 +67,20 @@ internal static class PhysicsSync
         {
             var e = events[i];
             if (e.A.Owner is not Collider a || e.B.Owner is not Collider b) continue;
-            Deliver(e.Phase, a, b, e.IsTrigger);
-            Deliver(e.Phase, b, a, e.IsTrigger);
+            // Both sides hear the same event even when the first one's handler hides or removes the second.
+            bool aHears = Hears(a), bHears = Hears(b);
+            if (aHears) Deliver(e.Phase, a, b, e.IsTrigger);
+            if (bHears) Deliver(e.Phase, b, a, e.IsTrigger);
         }
     }
 
+    /// <summary>A hidden or removed object hears nothing; the shown side of the pair still gets its end.</summary>
+    private static bool Hears(Collider c) => c.State != ComponentState.Removed && c.Object.ActiveInHierarchy;
+
     private static void Deliver(ContactPhase phase, Collider own, Collider other, bool trigger)
     {
-        if (own.State == ComponentState.Removed) return;
-        var o = own.Object;
-        // A hidden object hears nothing; the shown side of the pair still gets its end.
-        if (!o.ActiveInHierarchy) return;
         var contact = new Contact(own, other, trigger);
-        var comps = o.Components;
+        var comps = own.Object.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

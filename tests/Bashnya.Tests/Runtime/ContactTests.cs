@@ -76,6 +76,31 @@ public sealed class ContactTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_sides_hear_a_begin_even_when_the_first_hides_the_second(bool exitFirst)
+    {
+        const string exit = """
+              - name: exit
+                components:
+                  - BoxCollider: { size: [2, 2], isTrigger: true }
+                  - HideOnContact
+            """;
+        const string walker = """
+              - name: walker
+                position: [-3, 0]
+                components:
+                  - BoxCollider: { size: [1, 1] }
+                  - RigidBody: { kind: Kinematic }
+                  - Probe: { tag: walker }
+                  - Mover: { step: [0.1, 0] }
+            """;
+        var g = new TestGame().AddScene("s", "objects:\n" + (exitFirst ? exit + "\n" + walker : walker + "\n" + exit)).Load("s").Seconds(1);
+        Assert.Contains("walker:begin exit", Probe.Journal);
+        Assert.False(g.Obj("walker").ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0f, true)]     // on the ground box
     [InlineData(5f, false)]    // over the trigger on the ground layer: triggers are not ground
     [InlineData(10f, false)]   // over a solid box on another layer
