@@ -35,6 +35,8 @@ internal static class PhysicsSync
     /// <summary>Teleports bodies whose objects code has moved, steps the world, writes dynamic poses back, dispatches contacts.</summary>
     public static void Step(Scene scene)
     {
+        var poses = scene.PoseColliders;
+        for (int i = 0; i < poses.Count; i++) poses[i].SyncShape();
         var links = scene.BodyLinks;
         for (int i = 0; i < links.Count; i++)
         {
@@ -62,15 +64,15 @@ internal static class PhysicsSync
             l.SyncedVersion = l.Object.TransformVersion;
         }
 
-        var events = scene.Physics.Events;
+        var events = scene.PairEvents;
+        scene.Contacts.Fold(scene.Physics.Events, events);
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.A.Owner is not Collider a || e.B.Owner is not Collider b) continue;
             // Both sides hear the same event even when the first one's handler hides or removes the second.
-            bool aHears = Hears(a), bHears = Hears(b);
-            if (aHears) Deliver(e.Phase, a, b, e.IsTrigger);
-            if (bHears) Deliver(e.Phase, b, a, e.IsTrigger);
+            bool aHears = Hears(e.A), bHears = Hears(e.B);
+            if (aHears) Deliver(e.Phase, e.A, e.B, e.Trigger);
+            if (bHears) Deliver(e.Phase, e.B, e.A, e.Trigger);
         }
     }
 

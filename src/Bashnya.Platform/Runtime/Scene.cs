@@ -21,6 +21,20 @@ public sealed class Scene
     /// <summary>Bodies and the objects they move with.</summary>
     internal List<BodyLink> BodyLinks { get; } = new();
 
+    /// <summary>Colliders whose shape follows the pose of another object (checked before each physics step).</summary>
+    internal List<Collider> PoseColliders { get; } = new();
+
+    /// <summary>Which pairs of objects touch, for contact events per object pair.</summary>
+    internal ContactBook Contacts { get; } = new();
+
+    /// <summary>The object-pair events of the last physics step (reused every step).</summary>
+    internal List<ContactBook.PairEvent> PairEvents { get; } = new();
+
+    private long nextObjectId;
+
+    /// <summary>A number unique to each object of the scene, in creation order.</summary>
+    internal long NextObjectId() => nextObjectId++;
+
     internal Scene(string name, GameRuntime runtime)
     {
         Name = name;
@@ -195,7 +209,11 @@ public sealed class Scene
     /// <summary>Moves a kept object into another scene (scene load).</summary>
     internal void Adopt(SceneObject o)
     {
-        foreach (var x in Descend(o)) x.Scene = this;
+        foreach (var x in Descend(o))
+        {
+            x.Scene = this;
+            x.Id = NextObjectId();
+        }
         roots.Add(o);
         foreach (var x in Descend(o))
             foreach (var c in x.Components) Register(c);

@@ -20,7 +20,11 @@ public sealed class SceneObject
     {
         Name = name;
         Scene = scene;
+        Id = scene.NextObjectId();
     }
+
+    /// <summary>Creation number within the scene (orders contact pairs).</summary>
+    internal long Id { get; set; }
 
     /// <summary>The object's name; triggers compare it ("IGROK", "umer"), so renaming changes how others see it.</summary>
     public string Name { get; set; }

@@ -100,6 +100,43 @@ public sealed class ContactTests
         Assert.False(g.Obj("walker").ActiveSelf);
     }
 
+    [Fact]
+    public void Swapping_pose_shapes_inside_a_zone_keeps_one_contact()
+    {
+        var g = new TestGame().AddScene("s", """
+            objects:
+              - name: zone
+                components:
+                  - BoxCollider: { size: [6, 6], isTrigger: true }
+                  - Probe: { tag: zone }
+              - name: figure
+                position: [3, 0]
+                components:
+                  - BoxCollider: { size: [0.8, 1.8], enabledWhile: figure/stand }
+                  - BoxCollider: { size: [0.8, 1.0], offset: [0, -0.4], enabledWhile: figure/crouch }
+                  - RigidBody: { kind: Kinematic }
+                  - Mover: { step: [-0.05, 0] }
+                children:
+                  - name: stand
+                  - name: crouch
+                    active: false
+            """).Load("s").Seconds(0.2);
+        var zone = g.Get<Probe>("zone");
+        Assert.Equal(1, zone.beginCount);
+        g.Obj("figure/stand").SetActive(false);
+        g.Obj("figure/crouch").SetActive(true);
+        g.Seconds(0.2);
+        g.Obj("figure/crouch").SetActive(false);
+        g.Obj("figure/stand").SetActive(true);
+        g.Seconds(0.2);
+        Assert.Equal(1, zone.beginCount);
+        Assert.Equal(0, zone.endCount);
+        // Hiding both poses leaves no shape: the zone is left.
+        g.Obj("figure/stand").SetActive(false);
+        g.Seconds(0.1);
+        Assert.Equal(1, zone.endCount);
+    }
+
     [Theory]
     [InlineData(0f, true)]     // on the ground box
     [InlineData(5f, false)]    // over the trigger on the ground layer: triggers are not ground

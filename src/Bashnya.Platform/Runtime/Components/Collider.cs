@@ -25,6 +25,12 @@ public abstract class Collider : Component
     /// <summary>Surface friction, 0 (ice) and up.</summary>
     public float friction = 0.4f;
 
+    /// <summary>
+    /// When set, the shape counts only while this object is shown: a figure with a standing and a crouching
+    /// shape lets the shown pose decide which one is solid.
+    /// </summary>
+    public SceneObject? enabledWhile;
+
     /// <summary>The physics shape, once made.</summary>
     internal PhysicsShape? Shape => shape;
 
@@ -34,21 +40,33 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected internal override void OnCreate() => Build();
 
+    /// <summary>Whether the shape should count now (the runtime checks it before every physics step).</summary>
+    internal bool WantsShape => Enabled && Object.ActiveInHierarchy && (enabledWhile == null || enabledWhile.ActiveInHierarchy);
+
+    /// <summary>Brings the shape in line with <see cref="WantsShape"/>.</summary>
+    internal void SyncShape()
+    {
+        if (shape != null && shape.Enabled != WantsShape) shape.Enabled = WantsShape;
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        if (shape != null) shape.Enabled = true;
+        if (shape != null) shape.Enabled = WantsShape;
+        if (enabledWhile != null) Scene.PoseColliders.Add(this);
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
         if (shape != null) shape.Enabled = false;
+        Scene.PoseColliders.Remove(this);
     }
 
     /// <inheritdoc />
     protected internal override void OnRemove()
     {
+        Scene.PoseColliders.Remove(this);
         if (ownBody != null)
         {
             Scene.Physics.DestroyBody(ownBody);
@@ -82,6 +100,7 @@ public abstract class Collider : Component
         shape.Owner = this;
         shape.OneWay = oneWay;
         shape.Friction = friction;
+        shape.Enabled = WantsShape;
     }
 }
 
