@@ -57,6 +57,18 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains(r.GetProperty("sounds").EnumerateArray(), e => e.GetString() == "click");
     }
 
+    [Theory]
+    [InlineData("", "disclaimer")]
+    [InlineData("Ivan", "map")]
+    public void A_first_run_starts_at_the_disclaimer_and_later_runs_at_the_map(string name, string scene)
+    {
+        var args = new List<string> { "--headless", "--seconds", "0.1", "--store", FilePath("first.db"), "--report", FilePath("first.json") };
+        if (name.Length > 0) args.AddRange(new[] { "--set-text", "imya=" + name });
+        Assert.Equal(0, Program.Main(args.ToArray()));
+        using var doc = JsonDocument.Parse(File.ReadAllText(FilePath("first.json")));
+        Assert.Equal(scene, doc.RootElement.GetProperty("scene").GetString());
+    }
+
     [Fact]
     public void Same_seed_and_script_give_the_same_run()
     {
