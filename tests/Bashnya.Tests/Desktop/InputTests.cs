@@ -1,0 +1,88 @@
+using Bashnya.Desktop;
+using Bashnya.Platform.Host;
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Ui;
+using Bashnya.Tests.Support;
+using Raylib_cs;
+
+namespace Bashnya.Tests.Desktop;
+
+public class InputTests
+{
+    [Fact]
+    public void EveryGameKeyHasAWindowKeyThatMapsBack()
+    {
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
+        {
+            var raw = KeyMap.ToRaylib(key).ToList();
+            Assert.NotEmpty(raw);
+            Assert.All(raw, r => Assert.Equal(key, KeyMap.ToGame(r)));
+        }
+        Assert.Equal(Key.LeftControl, KeyMap.ToGame(KeyboardKey.RightControl));
+        Assert.Equal(Key.D7, KeyMap.ToGame(KeyboardKey.Seven));
+        Assert.Equal(Key.None, KeyMap.ToGame(KeyboardKey.Tab));
+    }
+
+    [Fact]
+    public void ScriptNamesAreTheOnesScriptsRead()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = KeyMap.ScriptName(key);
+            if (key is Key.None or Key.Backspace or Key.F11 or Key.LeftAlt)
+            {
+                Assert.Null(name);
+                continue;
+            }
+            Assert.NotNull(name);
+            Assert.Contains(name, InputScript.KeyNames);
+            Assert.Equal(key, InputState.ParseKey(name));
+        }
+    }
+
+    [Fact]
+    public void RecordingPlaysBackAsTheSameScript()
+    {
+        var t = new TestGame().AddScene("s", """
+            objects:
+              - name: Canvas
+                components:
+                  - Canvas
+                children:
+                  - name: jump
+                    components:
+                      - UiRect: { size: [100, 100] }
+                      - Button
+            """).Load("s");
+        var rec = new InputRecorder();
+        rec.Key(Key.Right, true, 0.5);
+        rec.Key(Key.Backspace, true, 0.6);
+        rec.Key(Key.D3, true, 0.75);
+        rec.Button(t.Button("Canvas/jump"), true, 1.2346);
+        rec.Button(t.Button("Canvas/jump"), false, 1.5);
+        rec.Key(Key.Right, false, 2);
+        var path = Path.Combine(Path.GetTempPath(), $"bashnya-rec-{Guid.NewGuid():N}.txt");
+        try
+        {
+            rec.Save(path, t.Log);
+            var back = InputScript.Parse(File.ReadAllText(path), path).Events;
+            Assert.Equal(
+                [(0.5, "down", "Right"), (0.75, "down", "3"), (1.235, "hold", "Canvas/jump"), (1.5, "release", "Canvas/jump"), (2.0, "up", "Right")],
+                back.Select(e => (e.Time, e.Verb, e.Arg1)));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeWrittenIsLogged()
+    {
+        var t = new TestGame();
+        var rec = new InputRecorder();
+        rec.Key(Key.A, true, 0);
+        rec.Save(Path.GetTempPath(), t.Log);
+        Assert.Contains(t.Log.Lines, l => l.StartsWith("input record") && l.Contains("cannot be written"));
+    }
+}
