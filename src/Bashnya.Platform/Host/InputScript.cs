@@ -107,6 +107,12 @@ public sealed class InputScript
             return new ScriptEvent(time, verb, args, null, number);
         }
 
+        if (verb is "click" or "hold" or "release" && args.Trim().Length > 0)
+        {
+            // Object names may hold spaces ("Main Camera"): the path is the rest of the line.
+            return new ScriptEvent(time, verb, args.Trim(), null, number);
+        }
+
         var parts = args.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var wanted = verb == "warp" ? 2 : 1;
         if (parts.Length != wanted)

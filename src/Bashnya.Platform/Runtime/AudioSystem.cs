@@ -20,11 +20,23 @@ public interface IAudioOutput
 public sealed class AudioSystem
 {
     private readonly List<string> played = new();
+    private readonly Dictionary<int, (string Clip, float Volume)> loops = new();
     private float volume = 1f;
     private int nextHandle = 1;
+    private IAudioOutput? output;
 
-    /// <summary>The host's sound output, or null when the game runs silent.</summary>
-    public IAudioOutput? Output { get; set; }
+    /// <summary>The host's sound output, or null when the game runs silent; loops already running start on it.</summary>
+    public IAudioOutput? Output
+    {
+        get => output;
+        set
+        {
+            output = value;
+            if (value == null) return;
+            value.SetMasterVolume(volume);
+            foreach (var (h, loop) in loops) value.StartLoop(h, loop.Clip, loop.Volume);
+        }
+    }
 
     /// <summary>Every clip played once, in order (the run report lists them).</summary>
     public IReadOnlyList<string> Played => played;
@@ -38,7 +50,7 @@ public sealed class AudioSystem
             float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
             if (v == volume) return;
             volume = v;
-            Output?.SetMasterVolume(v);
+            output?.SetMasterVolume(v);
         }
     }
 
@@ -47,17 +59,24 @@ public sealed class AudioSystem
     {
         if (string.IsNullOrEmpty(clip)) return;
         played.Add(clip);
-        Output?.PlayOnce(clip, clipVolume);
+        output?.PlayOnce(clip, clipVolume);
     }
 
     /// <summary>Starts a looping clip and returns its handle.</summary>
     public int StartLoop(string clip, float clipVolume = 1f)
     {
         int h = nextHandle++;
-        Output?.StartLoop(h, clip, clipVolume);
+        loops[h] = (clip, clipVolume);
+        output?.StartLoop(h, clip, clipVolume);
         return h;
     }
 
     /// <summary>Stops a looping clip.</summary>
-    public void StopLoop(int handle) => Output?.StopLoop(handle);
+    public void StopLoop(int handle)
+    {
+        if (loops.Remove(handle)) output?.StopLoop(handle);
+    }
+
+    /// <summary>Loops playing now, by handle (clip names).</summary>
+    public IEnumerable<string> Loops => loops.Values.Select(static l => l.Clip);
 }

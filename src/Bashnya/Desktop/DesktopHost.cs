@@ -128,15 +128,8 @@ public static class DesktopHost
             return null;
         }
         var audio = new RaylibAudio();
-        audio.SetMasterVolume(game.Audio.Volume);
+        // Loops the first scene already asked for start as soon as the output is there.
         game.Audio.Output = audio;
-        // The first scene was loaded before there was anything to play on: restart the loops it already asked for.
-        foreach (var m in game.Scene.FindAll<MusicSource>())
-        {
-            if (!m.IsRunning) continue;
-            m.Enabled = false;
-            m.Enabled = true;
-        }
         return audio;
     }
 }

@@ -80,7 +80,7 @@ public class InputScriptTests
     public void WriteRoundTripsThroughParse()
     {
         var original = InputScript.Parse(
-            "0.1234 down LeftControl\n1 type  two  spaces\n2 call Game.Quit\n3 warp Player Exit\n4 click UI/Ok\n", "s");
+            "0.1234 down LeftControl\n1 type  two  spaces\n2 call Game.Quit\n3 warp Player Exit\n4 click UI/Main Menu/Ok\n", "s");
         var writer = new StringWriter();
         InputScript.Write(writer, original.Events);
         Assert.StartsWith("0.123 down LeftControl\n1.000 type  two  spaces\n2.000 call Game.Quit\n", writer.ToString());
