@@ -105,4 +105,18 @@ public class SceneTests
         g.Click("Canvas/back").Frames(1);
         Assert.Equal("map", g.Game.SceneName);
     }
+
+    [Fact]
+    public void StandingPlayerStoppedByALowCeilingCanCrouchAndCrawlThrough()
+    {
+        var g = Shipped();
+        g.Store.SetInt("lifeNow", 5);
+        g.Load("floor3").Down(Bashnya.Platform.Runtime.Key.Right).Seconds(3);
+        // The ceiling's edge at x 11 holds the standing figure back.
+        Assert.InRange(g.Pos("IGROK").X, 10, 10.7f);
+        g.Tap(Bashnya.Platform.Runtime.Key.LeftControl);
+        Assert.True(g.Obj("IGROK/sidit").ActiveSelf);
+        g.Seconds(3.2);
+        Assert.True(g.Pos("IGROK").X > 19, $"still in the passage at x {g.Pos("IGROK").X}");
+    }
 }
