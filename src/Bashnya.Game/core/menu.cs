@@ -84,7 +84,8 @@ public sealed class menu : Component
     }
 
     /// <summary>Back to the tower map, or to the container screen when containers wait.</summary>
-    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) ? "openSunduk" : "map");
+    /// <remarks>A build without the container screen goes to the map, so a player out of lives is never stuck on the death menu.</remarks>
+    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) && Game.Content.HasScene("openSunduk") ? "openSunduk" : "map");
 
     /// <summary>To the home hub.</summary>
     public void Dom() => Leave("dom");
