@@ -57,6 +57,19 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains(r.GetProperty("sounds").EnumerateArray(), e => e.GetString() == "click");
     }
 
+    [Fact]
+    public void An_extra_content_folder_replaces_scenes_of_the_same_name_and_a_broken_one_fails_the_check()
+    {
+        Directory.CreateDirectory(FilePath("extra/scenes"));
+        File.WriteAllText(FilePath("extra/scenes/demo.yaml"), "objects:\n  - name: only\n");
+        Program.Main(new[] { "--headless", "--scene", "demo", "--seconds", "0.1", "--content", FilePath("extra"), "--store", FilePath("c.db"), "--report", FilePath("c.json") });
+        using (var doc = JsonDocument.Parse(File.ReadAllText(FilePath("c.json"))))
+            Assert.Equal(new[] { "only" }, doc.RootElement.GetProperty("active").EnumerateArray().Select(e => e.GetString()));
+
+        File.WriteAllText(FilePath("extra/scenes/broken.yaml"), "objects:\n  - name: x\n    components:\n      - Nope\n");
+        Assert.Equal(1, Program.Main(new[] { "--check-content", "--content", FilePath("extra") }));
+    }
+
     [Theory]
     [InlineData("", "disclaimer")]
     [InlineData("Ivan", "map")]
