@@ -37,7 +37,7 @@ public static class DesktopHost
         var recorder = recordPath == null ? null : new InputRecorder();
         var input = new WindowInput(game, recorder);
         var clock = Stopwatch.StartNew();
-        double frameStart = 0;
+        double frameStart = 0, drawnAt = 0;
         var previousButtonEvent = game.Ui.ButtonEvent;
         if (recorder != null)
             game.Ui.ButtonEvent = (b, down) =>
@@ -61,7 +61,8 @@ public static class DesktopHost
                 input.Feed(frameStart);
                 game.RunFrame(Raylib.GetFrameTime());
                 audio?.Update();
-                window.Draw(game, clock.Elapsed.TotalSeconds);
+                drawnAt = clock.Elapsed.TotalSeconds;
+                window.Draw(game, drawnAt);
                 if (first)
                 {
                     first = false;
@@ -69,7 +70,7 @@ public static class DesktopHost
                 }
                 if (seconds is double limit && clock.Elapsed.TotalSeconds >= limit) break;
             }
-            if (screenshotPath != null) window.SaveScreenshot(screenshotPath, game.Log);
+            if (screenshotPath != null) window.SaveScreenshot(game, drawnAt, screenshotPath, game.Log);
             if (recorder != null && recordPath != null) recorder.Save(recordPath, game.Log);
         }
         finally

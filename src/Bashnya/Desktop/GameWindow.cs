@@ -7,13 +7,13 @@ using Raylib_cs;
 namespace Bashnya.Desktop;
 
 /// <summary>
-/// The open window: the game is drawn into a 1280×720 picture, which is then scaled into the window with
-/// black bars to keep its shape.
+/// The open window: the 1280×720 game picture is drawn straight into it, scaled to fit with black bars to keep
+/// its shape. (A picture drawn off-screen and copied over would cost a software renderer two more full passes.)
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private readonly RenderTexture2D picture;
     private readonly SpriteBank bank = new();
+    private readonly DrawState state = new();
     private readonly GameFont font;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
@@ -21,9 +21,7 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(GameFont font)
     {
         this.font = font;
-        picture = Raylib.LoadRenderTexture((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
-        world = new WorldRenderer(bank);
+        world = new WorldRenderer(bank, state);
         ui = new UiRenderer(bank, font);
     }
 
@@ -51,25 +49,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Draws the scene and its UI and shows them; <paramref name="seconds"/> of real time animate water and the caret.</summary>
     public void Draw(GameRuntime game, double seconds)
     {
-        Raylib.BeginTextureMode(picture);
-        world.Draw(game, seconds);
-        ui.Draw(game, seconds);
-        Raylib.EndTextureMode();
-
+        ui.Prepare(game);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        var fit = Fit;
-        // Copied as it is: the picture's alpha only records how it was blended, it is not see-through.
-        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, Canvas.ReferenceWidth, -Canvas.ReferenceHeight),
-            new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
+        Paint(game, seconds);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Saves the last drawn game picture (1280×720) as a PNG; a failure is logged.</summary>
-    public void SaveScreenshot(string path, Log log)
+    /// <summary>
+    /// Draws and shows the game once more, as <see cref="Draw"/> does, and saves that picture (scaled to 1280×720
+    /// if the window is another size) as a PNG; a failure is logged.
+    /// </summary>
+    public void SaveScreenshot(GameRuntime game, double seconds, string path, Log log)
     {
         try
         {
@@ -81,20 +71,50 @@ internal sealed class GameWindow : IDisposable
             log.Write($"screenshot {path} cannot be written: {e.Message}");
             return;
         }
-        var image = Raylib.LoadImageFromTexture(picture.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool saved = Raylib.ExportImage(image, path);
+        ui.Prepare(game);
+        Raylib.BeginDrawing();
+        var area = Paint(game, seconds);
+        // Read before the frame is shown: after that the back buffer's contents are undefined.
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        bool saved = false;
+        if (area.Width > 0 && area.Height > 0)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
+            if (area.Width != (int)Canvas.ReferenceWidth || area.Height != (int)Canvas.ReferenceHeight)
+                Raylib.ImageResize(ref image, (int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            saved = Raylib.ExportImage(image, path);
+        }
         Raylib.UnloadImage(image);
         log.Write(saved ? $"screenshot saved to {path}" : $"screenshot {path} cannot be written");
+    }
+
+    // Draws a frame into the window's back buffer and returns the window pixels the game picture took.
+    private (int X, int Y, int Width, int Height) Paint(GameRuntime game, double seconds)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var fit = Fit;
+        var area = fit.Picture;
+        if (area != (0, 0, w, h)) Raylib.ClearBackground(Color.Black);
+        if (area.Width <= 0 || area.Height <= 0) return area;
+        // Sprites reach past the picture's edges; the scissor keeps them off the bars.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0, fit.Scale));
+        world.Draw(game, seconds, fit.Scale);
+        ui.Draw(seconds, fit);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+        return area;
     }
 
     /// <summary>Frees the textures and the font and closes the window.</summary>
     public void Dispose()
     {
+        ui.Dispose();
+        state.Dispose();
         bank.Dispose();
         font.Dispose();
-        Raylib.UnloadRenderTexture(picture);
         Raylib.CloseWindow();
     }
 }

@@ -22,6 +22,23 @@ internal readonly record struct Letterbox(float Scale, float OffsetX, float Offs
     /// <summary>Height of the game picture in window pixels.</summary>
     public float Height => Canvas.ReferenceHeight * Scale;
 
+    /// <summary>The window pixels the game picture covers.</summary>
+    public (int X, int Y, int Width, int Height) Picture => Pixels(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>
+    /// The window pixels (left, top, width, height; y down) under a rectangle of reference pixels (left, top, width,
+    /// height; y down): its edges mapped into the window, rounded to the nearest pixel and kept within the game picture.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Pixels(float x, float y, float width, float height)
+    {
+        float right = Canvas.ReferenceWidth * Scale + OffsetX, bottom = Canvas.ReferenceHeight * Scale + OffsetY;
+        int x0 = Edge(x * Scale + OffsetX, OffsetX, right), x1 = Edge((x + width) * Scale + OffsetX, OffsetX, right);
+        int y0 = Edge(y * Scale + OffsetY, OffsetY, bottom), y1 = Edge((y + height) * Scale + OffsetY, OffsetY, bottom);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static int Edge(float v, float min, float max) => (int)MathF.Round(Math.Clamp(v, min, max));
+
     /// <summary>
     /// Maps a window point (pixels, origin top-left, y down) to reference pixels (origin bottom-left, y up);
     /// null outside the game picture, on the bars.

@@ -9,6 +9,9 @@ internal static class Tint
     /// <summary>The raylib colour of a game colour, channels clamped to 0–1.</summary>
     public static Color ToColor(Rgba c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
+    /// <summary>Whether a raylib colour is opaque white, which tints nothing.</summary>
+    public static bool IsWhite(Color c) => c is { R: 255, G: 255, B: 255, A: 255 };
+
     /// <summary>The colour with its red, green and blue multiplied by a factor (below 1 darkens).</summary>
     public static Rgba Times(Rgba c, float k) => c with { R = c.R * k, G = c.G * k, B = c.B * k };
 

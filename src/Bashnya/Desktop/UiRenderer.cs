@@ -10,51 +10,101 @@ namespace Bashnya.Desktop;
 /// Draws the UI over the world: images, buttons, labels and text fields of every shown canvas (world canvases
 /// too, through the camera), in the UI's draw order.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
-    private const int MaxCachedLayouts = 512;
     private static readonly Rgba DefaultButtonColour = new(0.29f, 0.47f, 0.76f);
     private static readonly Rgba PlaceholderColour = new(0.55f, 0.55f, 0.6f);
     private static readonly Rgba FieldBorder = new(0.6f, 0.6f, 0.66f);
     private static readonly Rgba FocusBorder = new(0.25f, 0.5f, 0.9f);
+    private static readonly Func<Rgba, Rgba> Unchanged = c => c;
 
     private readonly SpriteBank bank;
     private readonly GameFont font;
-    private readonly Dictionary<(string Text, float Size, float Width), List<(string Line, float Width)>> layouts = new();
+    private readonly UiPictures pictures;
+    private readonly List<Item> items = new();
+    private readonly Dictionary<(string Text, float Size, float Room, bool KeepEnd), (string Shown, float Width)> fits = new();
+    private Letterbox fit;
 
-    /// <summary>A renderer drawing with these textures and this font.</summary>
+    /// <summary>A renderer drawing with these textures and this font; a window must be open.</summary>
     public UiRenderer(SpriteBank bank, GameFont font)
     {
         this.bank = bank;
         this.font = font;
+        pictures = new UiPictures(font);
     }
 
     /// <summary>The raylib rectangle (top-left, y down) of a UI box in reference pixels (centre, y up).</summary>
     public static Rectangle ToRect(UiBox box) =>
         new(box.Centre.X - box.Size.X / 2, Canvas.ReferenceHeight - box.Centre.Y - box.Size.Y / 2, box.Size.X, box.Size.Y);
 
-    /// <summary>Draws every shown UI object; <paramref name="seconds"/> of real time drive the caret's blink.</summary>
-    public void Draw(GameRuntime game, double seconds)
+    /// <summary>
+    /// Lays out this frame's UI and paints the pictures it needs and has not painted yet. Call before the window's
+    /// frame begins: painting in the middle of it would make a software renderer finish and restart the frame.
+    /// </summary>
+    public void Prepare(GameRuntime game)
     {
+        items.Clear();
+        pictures.BeginFrame();
         var mouse = game.Input.Mouse;
         foreach (var o in game.Ui.DrawOrder())
         {
             if (game.Ui.BoxOf(o) is not UiBox box || box.Size.X <= 0 || box.Size.Y <= 0) continue;
             var rect = ToRect(box);
             float k = game.Ui.CanvasScale(o);
-            var button = Running<Button>(o);
-            Func<Rgba, Rgba> state = button == null ? c => c : ButtonState(button, mouse is Vector2 m && box.Contains(m));
-            if (Running<Image>(o) is Image image) DrawImage(image, rect, state);
-            else if (button != null) DrawFace("button", rect, state(DefaultButtonColour), flipX: false);
-            if (Running<TextField>(o) is TextField field) DrawField(field, rect, k, seconds);
-            if (Running<Label>(o) is Label label) DrawLabel(label, rect, k);
+            var label = Running<Label>(o);
+            var text = label != null ? pictures.Label(label, rect, k) : null;
+            bool onScreen = rect.X < Canvas.ReferenceWidth && rect.Y < Canvas.ReferenceHeight && rect.X + rect.Width > 0 && rect.Y + rect.Height > 0;
+            if (!onScreen && text == null) continue;
+            var button = onScreen ? Running<Button>(o) : null;
+            var image = onScreen ? Running<Image>(o) : null;
+            var state = button == null ? Unchanged : ButtonState(button, mouse is Vector2 m && box.Contains(m));
+            var face = image != null ? PanelOf(image, rect, state) : null;
+            if (face is PicturePlan f) pictures.Prepare(o, f);
+            if (text is PicturePlan t) pictures.Prepare(o, t);
+            items.Add(new Item(rect, k, onScreen, state, button, image, onScreen ? Running<TextField>(o) : null, face, text));
         }
+        pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws the UI laid out by <see cref="Prepare"/> into the game picture placed as <paramref name="fit"/> says;
+    /// <paramref name="seconds"/> of real time drive the caret's blink.
+    /// </summary>
+    public void Draw(double seconds, Letterbox fit)
+    {
+        this.fit = fit;
+        pictures.BeginShapes();
+        foreach (var item in items)
+        {
+            if (item.OnScreen)
+            {
+                if (item.Image is Image image) DrawImage(image, item.Rect, item.State, item.Face);
+                else if (item.Button != null) DrawFace("button", item.Rect, item.State(DefaultButtonColour), flipX: false);
+                if (item.Field is TextField field) DrawField(field, item.Rect, item.K, seconds);
+            }
+            if (item.Text is PicturePlan text) pictures.Draw(text);
+        }
+        pictures.EndShapes();
+    }
+
+    /// <summary>Frees the pictures.</summary>
+    public void Dispose() => pictures.Dispose();
+
+    // A plain image with rounded corners, drawn from a picture; null for anything else.
+    private PicturePlan? PanelOf(Image image, Rectangle rect, Func<Rgba, Rgba> state)
+    {
+        if (image.sprite.Length > 0 && Sprites.Find(image.sprite) != null) return null;
+        float roundness = Math.Clamp(image.roundness, 0, 1);
+        var colour = state(image.color);
+        return roundness > 0 && colour.A > 0 ? pictures.Panel(rect, roundness, colour) : null;
     }
 
     private static T? Running<T>(SceneObject o) where T : Component
     {
-        foreach (var c in o.Components)
-            if (c is T t && t.IsRunning) return t;
+        // Indexed: a foreach over the interface would allocate an enumerator for every object every frame.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && t.IsRunning) return t;
         return null;
     }
 
@@ -64,25 +114,28 @@ internal sealed class UiRenderer
         if (!b.interactable) return c => Tint.Times(c, 0.8f) with { A = c.A * 0.55f };
         if (b.IsHeld) return c => Tint.Times(c, 0.72f);
         if (hovered) return c => Tint.Lighter(c, 0.18f);
-        return c => c;
+        return Unchanged;
     }
 
-    private void DrawImage(Image image, Rectangle rect, Func<Rgba, Rgba> state)
+    private void DrawImage(Image image, Rectangle rect, Func<Rgba, Rgba> state, PicturePlan? panel)
     {
         float fill = float.IsNaN(image.fillAmount) ? 1 : Math.Clamp(image.fillAmount, 0, 1);
         var colour = state(image.color);
         if (fill <= 0 || colour.A <= 0) return;
         bool clip = fill < 1;
-        if (clip) Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Round(rect.Width * fill), (int)MathF.Ceiling(rect.Height) + 1);
-        if (image.sprite.Length == 0 || Sprites.Find(image.sprite) == null)
+        if (clip) Scissor(fit.Pixels(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Round(rect.Width * fill), MathF.Ceiling(rect.Height) + 1));
+        if (panel is PicturePlan p) pictures.Draw(p);
+        else if (image.sprite.Length == 0 || Sprites.Find(image.sprite) == null)
         {
             float roundness = Math.Clamp(image.roundness, 0, 1);
             if (roundness <= 0) Raylib.DrawRectangleRec(rect, Tint.ToColor(colour));
             else Raylib.DrawRectangleRounded(rect, roundness, 16, Tint.ToColor(colour));
         }
         else DrawFace(image.sprite, rect, colour, image.flipX);
-        if (clip) Raylib.EndScissorMode();
+        if (clip) Scissor(fit.Picture);
     }
+
+    private static void Scissor((int X, int Y, int Width, int Height) r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
 
     // A sprite stretched over a rectangle; panels and buttons keep their corners as painted.
     private void DrawFace(string sprite, Rectangle rect, Rgba colour, bool flipX)
@@ -102,43 +155,26 @@ internal sealed class UiRenderer
             if (border < tex.Art.Border)
             {
                 // Too small for the painted corners: stretch the whole face instead.
-                Raylib.DrawTexturePro(tex.Main, patch.Source, rect, Vector2.Zero, 0, tint);
+                Raylib.DrawTexturePro(Picked(tex.Main, rect, corners: false), patch.Source, rect, Vector2.Zero, 0, tint);
                 return;
             }
-            Raylib.DrawTextureNPatch(tex.Main, patch, rect, Vector2.Zero, 0, tint);
+            Raylib.DrawTextureNPatch(Picked(tex.Main, rect, corners: true), patch, rect, Vector2.Zero, 0, tint);
             return;
         }
         var source = new Rectangle(0, 0, tex.Main.Width * (flipX ? -1 : 1), tex.Main.Height);
-        Raylib.DrawTexturePro(tex.Main, source, rect, Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(Picked(tex.Main, rect, corners: false), source, rect, Vector2.Zero, 0, tint);
     }
 
-    private void DrawLabel(Label label, Rectangle rect, float k)
+    // A nine-slice keeps its corners at texture size and stretches the rest; a plain face stretches as a whole.
+    private Texture2D Picked(SpritePicture picture, Rectangle rect, bool corners)
     {
-        float size = label.fontSize * k;
-        if (!(size >= 1) || label.color.A <= 0 || string.IsNullOrEmpty(label.text)) return;
-        var lines = Layout(label.text, size, rect.Width);
-        float step = size * 1.15f;
-        float y = rect.Y + (rect.Height - (size + (lines.Count - 1) * step)) / 2;
-        var colour = Tint.ToColor(label.color);
-        var shadow = Tint.ToColor(new Rgba(0.05f, 0.05f, 0.08f, 0.8f * label.color.A));
-        float o = MathF.Max(1, size * 0.06f);
-        foreach (var (line, w) in lines)
+        float across = rect.Width / picture.Width, down = rect.Height / picture.Height;
+        if (corners)
         {
-            float x = label.align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - w,
-                _ => rect.X + (rect.Width - w) / 2,
-            };
-            if (label.outline)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                    for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) font.Draw(line, new Vector2(x + dx * o, y + dy * o), size, shadow);
-            }
-            font.Draw(line, new Vector2(x, y), size, colour);
-            y += step;
+            across = MathF.Min(1, across);
+            down = MathF.Min(1, down);
         }
+        return picture.For(fit.Scale * across, fit.Scale * down);
     }
 
     private void DrawField(TextField field, Rectangle rect, float k, double seconds)
@@ -150,26 +186,32 @@ internal sealed class UiRenderer
         if (!(size >= 1)) return;
         float pad = size * 0.35f, room = rect.Width - 2 * pad;
         bool empty = field.text.Length == 0;
-        string shown = empty ? field.placeholder : field.text;
-        // Typed text longer than the field shows its end, where the caret is; a long placeholder shows its start.
-        while (shown.Length > 0 && font.Measure(shown, size).X > room) shown = empty ? shown[..^1] : shown[1..];
+        var (shown, shownWidth) = Fitting(empty ? field.placeholder : field.text, size, room, keepEnd: !empty);
         float y = rect.Y + (rect.Height - size) / 2;
         font.Draw(shown, new Vector2(rect.X + pad, y), size, Tint.ToColor(empty ? PlaceholderColour : field.color));
         if (field.Focused && seconds % 1.0 < 0.5)
         {
-            float x = rect.X + pad + (empty ? 0 : font.Measure(shown, size).X) + size * 0.05f;
+            float x = rect.X + pad + (empty ? 0 : shownWidth) + size * 0.05f;
             Raylib.DrawRectangleRec(new Rectangle(x, y + size * 0.1f, MathF.Max(2, size * 0.07f), size * 0.8f), Tint.ToColor(field.color));
         }
     }
 
-    // Wrapped lines and their widths, kept while the label's text, size and box stay the same.
-    private List<(string Line, float Width)> Layout(string text, float size, float width)
+    // The part of a text that fits a width and how wide it is, kept while the text, size and width stay the same.
+    // Typed text longer than the field shows its end, where the caret is; a long placeholder shows its start.
+    private (string Shown, float Width) Fitting(string text, float size, float room, bool keepEnd)
     {
-        var key = (text, size, width);
-        if (layouts.TryGetValue(key, out var lines)) return lines;
-        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
-        lines = TextLayout.Wrap(text, width, s => font.Measure(s, size).X).Select(l => (l, font.Measure(l, size).X)).ToList();
-        layouts[key] = lines;
-        return lines;
+        var key = (text, size, room, keepEnd);
+        if (fits.TryGetValue(key, out var known)) return known;
+        if (fits.Count >= 256) fits.Clear();
+        string shown = text;
+        while (shown.Length > 0 && font.Measure(shown, size).X > room) shown = keepEnd ? shown[1..] : shown[..^1];
+        var made = (shown, font.Measure(shown, size).X);
+        fits[key] = made;
+        return made;
     }
+
+    // One UI object to draw this frame: where it is, its UI scale, whether its box is on the screen, how its button
+    // colours it, its parts, and the pictures of its rounded face and its label.
+    private readonly record struct Item(
+        Rectangle Rect, float K, bool OnScreen, Func<Rgba, Rgba> State, Button? Button, Image? Image, TextField? Field, PicturePlan? Face, PicturePlan? Text);
 }

@@ -7,49 +7,176 @@ namespace Bashnya.Desktop;
 
 /// <summary>
 /// Draws the world as the scene's main camera sees it: every shown sprite, lowest order first
-/// (scene order among equals), into the 1280×720 game picture.
+/// (scene order among equals), in reference pixels of the 1280×720 game picture.
 /// </summary>
 internal sealed class WorldRenderer
 {
+    // More and smaller hidden parts are not worth the extra rectangles it takes to leave them out.
+    private const int MaxHoles = 16;
+    private const float MinHoleArea = 2048;
+    private const float Sliver = 1 / 64f;
+
     private readonly SpriteBank bank;
+    private readonly DrawState state;
     private readonly List<(SpriteRenderer Sprite, int Index)> visible = new();
+    private readonly List<Rectangle> holes = new();
+    private readonly List<Rectangle> pieces = new();
     private Vector2 cameraCentre;
     private float pixelsPerUnit;
+    private float windowScale;
 
-    /// <summary>A renderer drawing sprites from a texture bank.</summary>
-    public WorldRenderer(SpriteBank bank) => this.bank = bank;
+    /// <summary>A renderer drawing sprites from a texture bank, switching blending and tinting through a draw state.</summary>
+    public WorldRenderer(SpriteBank bank, DrawState state)
+    {
+        this.bank = bank;
+        this.state = state;
+    }
 
-    /// <summary>Clears to the camera's background and draws the sprites; <paramref name="seconds"/> is real time, for drifting water.</summary>
-    public void Draw(GameRuntime game, double seconds)
+    /// <summary>
+    /// Clears to the camera's background and draws the sprites; <paramref name="seconds"/> is real time, for drifting
+    /// water, and <paramref name="windowScale"/> the window pixels per reference pixel.
+    /// </summary>
+    public void Draw(GameRuntime game, double seconds, float windowScale)
     {
         var cam = game.Ui.MainCamera;
         cameraCentre = cam?.Object.Position ?? Vector2.Zero;
         float size = cam is { size: > 0 } ? cam.size : 6f;
         pixelsPerUnit = Canvas.ReferenceHeight / (2 * size);
-        Raylib.ClearBackground(cam != null ? Tint.ToColor(cam.background) : Color.Black);
+        this.windowScale = windowScale;
 
         visible.Clear();
-        foreach (var root in game.Scene.Roots) Collect(root);
+        var roots = game.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
         visible.Sort(static (a, b) => a.Sprite.order != b.Sprite.order ? a.Sprite.order.CompareTo(b.Sprite.order) : a.Index.CompareTo(b.Index));
-        foreach (var (sprite, _) in visible) DrawSprite(sprite, seconds);
+        // A backdrop that hides the whole view makes clearing under it wasted work, and the parts of it that opaque
+        // sprites drawn later hide need not be drawn either.
+        holes.Clear();
+        if (visible.Count > 0 && HidesView(visible[0].Sprite)) FindHoles();
+        else Raylib.ClearBackground(cam != null ? Tint.ToColor(cam.background) : Color.Black);
+        for (int i = 0; i < visible.Count; i++)
+        {
+            DrawSprite(visible[i].Sprite, seconds);
+            holes.Clear();
+        }
+        state.Reset();
+    }
+
+    /// <summary>
+    /// The parts of <paramref name="area"/> outside every hole, as rectangles that do not overlap, added to
+    /// <paramref name="pieces"/>: bands between the holes' top and bottom edges, cut across by the holes that span
+    /// them, and joined downwards where a band's piece continues the one above.
+    /// </summary>
+    internal static void Subtract(Rectangle area, List<Rectangle> holes, List<Rectangle> pieces)
+    {
+        int first = pieces.Count;
+        float bottom = area.Y + area.Height;
+        float top = area.Y;
+        while (top < bottom)
+        {
+            // The band reaches down to the nearest hole edge below its top.
+            float next = bottom;
+            foreach (var h in holes)
+            {
+                if (h.Y > top && h.Y < next) next = h.Y;
+                if (h.Y + h.Height > top && h.Y + h.Height < next) next = h.Y + h.Height;
+            }
+            float x = area.X, right = area.X + area.Width;
+            while (x < right)
+            {
+                // Skip what the holes spanning this band cover at x, then run to the next such hole.
+                bool moved = true;
+                while (moved)
+                {
+                    moved = false;
+                    foreach (var h in holes)
+                        if (h.Y <= top && h.Y + h.Height >= next && h.X <= x && h.X + h.Width > x)
+                        {
+                            x = h.X + h.Width;
+                            moved = true;
+                        }
+                }
+                if (x >= right) break;
+                float end = right;
+                foreach (var h in holes)
+                    if (h.Y <= top && h.Y + h.Height >= next && h.X > x && h.X < end) end = h.X;
+                AddPiece(pieces, first, new Rectangle(x, top, end - x, next - top));
+                x = end;
+            }
+            top = next;
+        }
+    }
+
+    // Joins a piece to the one just above it when they line up, else adds it.
+    private static void AddPiece(List<Rectangle> pieces, int first, Rectangle piece)
+    {
+        for (int i = first; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.X == piece.X && p.Width == piece.Width && p.Y + p.Height == piece.Y)
+            {
+                pieces[i] = p with { Height = p.Height + piece.Height };
+                return;
+            }
+        }
+        pieces.Add(piece);
+    }
+
+    // The view rectangles of the opaque, upright sprites after the first, which the first need not draw under.
+    private void FindHoles()
+    {
+        for (int i = 1; i < visible.Count && holes.Count < MaxHoles; i++)
+        {
+            if (!OpaqueRect(visible[i].Sprite, out var r)) continue;
+            float x0 = MathF.Max(0, r.X), y0 = MathF.Max(0, r.Y);
+            float x1 = MathF.Min(Canvas.ReferenceWidth, r.X + r.Width), y1 = MathF.Min(Canvas.ReferenceHeight, r.Y + r.Height);
+            if ((x1 - x0) * (y1 - y0) >= MinHoleArea && x1 > x0 && y1 > y0) holes.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        }
     }
 
     private void Collect(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is SpriteRenderer s && s.IsRunning) visible.Add((s, visible.Count));
-        foreach (var ch in o.Children) Collect(ch);
+        // Indexed rather than foreach: these are interfaces, whose enumerators would be allocated every frame.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer s && s.IsRunning) visible.Add((s, visible.Count));
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private Vector2 ToScreen(Vector2 world) =>
         new((world.X - cameraCentre.X) * pixelsPerUnit + Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2 - (world.Y - cameraCentre.Y) * pixelsPerUnit);
 
+    private static Vector2 SizeOf(SpriteRenderer s)
+    {
+        var scale = s.Object.WorldScale;
+        return new Vector2(MathF.Abs(s.size.X * scale.X), MathF.Abs(s.size.Y * scale.Y));
+    }
+
+    // Opaque pixels replace what is under them, so blending them would only read the picture back for nothing.
+    private static bool Opaque(SpriteTexture? tex, Color tint) => tint.A == 255 && (tex == null || tex.Opaque);
+
+    // The rectangle in reference pixels (left, top, y down) an opaque, upright sprite surely paints over.
+    private bool OpaqueRect(SpriteRenderer s, out Rectangle rect)
+    {
+        rect = default;
+        var size = SizeOf(s);
+        if (s.Object.Rotation != 0 || !(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y))) return false;
+        if (!Opaque(bank.Get(s.sprite, s.tiled), Tint.ToColor(s.color))) return false;
+        var px = size * pixelsPerUnit;
+        rect = new Rectangle(ToScreen(s.Object.TransformPoint(s.offset)) - px / 2, px);
+        return true;
+    }
+
+    // Whether the sprite is opaque, upright and covers the whole view.
+    private bool HidesView(SpriteRenderer s) =>
+        OpaqueRect(s, out var r) && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= Canvas.ReferenceWidth && r.Y + r.Height >= Canvas.ReferenceHeight;
+
     private void DrawSprite(SpriteRenderer s, double seconds)
     {
         var o = s.Object;
         var scale = o.WorldScale;
-        var size = new Vector2(MathF.Abs(s.size.X * scale.X), MathF.Abs(s.size.Y * scale.Y));
+        var size = SizeOf(s);
         if (!(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y)) || s.color.A <= 0) return;
         var centre = o.TransformPoint(s.offset);
         var screen = ToScreen(centre);
@@ -60,23 +187,26 @@ internal sealed class WorldRenderer
         bool flipX = scale.X < 0 != s.flipX, flipY = scale.Y < 0;
         var tint = Tint.ToColor(s.color);
         var tex = bank.Get(s.sprite, s.tiled);
+        state.Set(blend: !Opaque(tex, tint), tinted: !Tint.IsWhite(tint));
+        var px = size * pixelsPerUnit;
         if (tex == null)
         {
-            var px = size * pixelsPerUnit;
             Raylib.DrawRectanglePro(new Rectangle(screen, px), px / 2, -rotation, tint);
             return;
         }
         var art = tex.Art;
         if (art.Border > 0)
         {
-            var px = size * pixelsPerUnit;
+            var main = tex.Main;
             var patch = new NPatchInfo
             {
-                Source = new Rectangle(0, 0, tex.Main.Width, tex.Main.Height),
+                Source = new Rectangle(0, 0, main.Width, main.Height),
                 Left = art.Border, Top = art.Border, Right = art.Border, Bottom = art.Border,
                 Layout = NPatchLayout.NinePatch,
             };
-            Raylib.DrawTextureNPatch(tex.Main, patch, new Rectangle(screen, px), px / 2, -rotation, tint);
+            // The corners keep their texture size; the rest stretches by the sprite's size over the texture's.
+            var texture = main.For(windowScale * MathF.Min(1, px.X / main.Width), windowScale * MathF.Min(1, px.Y / main.Height));
+            Raylib.DrawTextureNPatch(texture, patch, new Rectangle(screen, px), px / 2, -rotation, tint);
             return;
         }
         if (!s.tiled)
@@ -88,7 +218,7 @@ internal sealed class WorldRenderer
         // Whole repeats only, so a pattern is never cut off at an edge; the pattern stretches a little instead.
         var repeats = new Vector2(MathF.Max(1, MathF.Round(size.X / art.Width)), MathF.Max(1, MathF.Round(size.Y / art.Height)));
         float drift = (float)(seconds * art.Drift % 1.0);
-        if (tex.Inner is not Texture2D inner || repeats.Y < 2)
+        if (tex.Inner is not SpritePicture inner || repeats.Y < 2)
         {
             DrawPart(tex.Main, drift, repeats, centre, size, rotation, flipX, flipY, tint);
             return;
@@ -101,11 +231,36 @@ internal sealed class WorldRenderer
         DrawPart(inner, drift, repeats with { Y = repeats.Y - 1 }, innerCentre, size with { Y = size.Y - rowHeight }, rotation, flipX, flipY, tint);
     }
 
-    // One textured rectangle: the texture repeated a number of times each way, centred on a world point.
-    private void DrawPart(Texture2D texture, float drift, Vector2 repeats, Vector2 centre, Vector2 size, float rotation, bool flipX, bool flipY, Color tint)
+    // One textured rectangle: the picture repeated a number of times each way, centred on a world point; without
+    // the holes, when there are any.
+    private void DrawPart(SpritePicture picture, float drift, Vector2 repeats, Vector2 centre, Vector2 size, float rotation, bool flipX, bool flipY, Color tint)
     {
-        var source = new Rectangle(drift * texture.Width, 0, texture.Width * repeats.X * (flipX ? -1 : 1), texture.Height * repeats.Y * (flipY ? -1 : 1));
+        var source = new Rectangle(drift * picture.Width, 0, picture.Width * repeats.X * (flipX ? -1 : 1), picture.Height * repeats.Y * (flipY ? -1 : 1));
         var px = size * pixelsPerUnit;
-        Raylib.DrawTexturePro(texture, source, new Rectangle(ToScreen(centre), px), px / 2, -rotation, tint);
+        var texture = picture.For(windowScale * px.X / MathF.Abs(source.Width), windowScale * px.Y / MathF.Abs(source.Height));
+        var dest = new Rectangle(ToScreen(centre), px);
+        if (holes.Count == 0 || rotation != 0)
+        {
+            Raylib.DrawTexturePro(texture, source, dest, px / 2, -rotation, tint);
+            return;
+        }
+        dest.X -= px.X / 2;
+        dest.Y -= px.Y / 2;
+        pieces.Clear();
+        Subtract(dest, holes, pieces);
+        // Each piece takes its share of the source, so every pixel samples the texture where the whole would have.
+        // raylib maps a source of negative size mirrored: its far edge to the piece's left or top.
+        float u0 = flipX ? source.X - source.Width : source.X, v0 = flipY ? source.Y - source.Height : source.Y;
+        float du = (flipX ? -1 : 1) * MathF.Abs(source.Width) / dest.Width, dv = (flipY ? -1 : 1) * MathF.Abs(source.Height) / dest.Height;
+        foreach (var piece in pieces)
+        {
+            // A sliver of overlap, so rounding never leaves a pixel between a piece and its neighbour or a hole
+            // (the sprite in the hole is drawn later and opaque, so it covers the overlap).
+            var p = new Rectangle(piece.X - Sliver, piece.Y - Sliver, piece.Width + 2 * Sliver, piece.Height + 2 * Sliver);
+            float left = u0 + (p.X - dest.X) * du, right = u0 + (p.X + p.Width - dest.X) * du;
+            float top = v0 + (p.Y - dest.Y) * dv, bottom = v0 + (p.Y + p.Height - dest.Y) * dv;
+            var part = new Rectangle(flipX ? right : left, flipY ? bottom : top, right - left, bottom - top);
+            Raylib.DrawTexturePro(texture, part, p, Vector2.Zero, 0, tint);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bashnya.Desktop;
 using Bashnya.Platform.Ui;
+using Raylib_cs;
 
 namespace Bashnya.Tests.Desktop;
 
@@ -33,6 +34,47 @@ public class LayoutTests
     [InlineData(0, 0, 0, 0)]
     public void PointsOnTheBarsAreOutsideTheGame(int w, int h, float wx, float wy) =>
         Assert.Null(Letterbox.For(w, h).ToReference(new Vector2(wx, wy)));
+
+    [Theory]
+    // window size, reference rectangle (left, top, width, height; y down), expected window pixels
+    [InlineData(1280, 720, 0, 0, 1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1600, 720, 0, 0, 1280, 720, 160, 0, 1280, 720)]
+    [InlineData(640, 720, 100, 100, 200, 100, 50, 230, 100, 50)]
+    // Kept off the bars: what reaches past the picture's edge is cut at it.
+    [InlineData(1600, 720, -50, 700, 100, 100, 160, 700, 50, 20)]
+    [InlineData(640, 720, 1200, -40, 200, 80, 600, 180, 40, 20)]
+    [InlineData(0, 0, 0, 0, 1280, 720, 0, 0, 0, 0)]
+    public void ReferenceRectanglesLandOnWindowPixelsInsideThePicture(int w, int h, float x, float y, float rw, float rh, int px, int py, int pw, int ph) =>
+        Assert.Equal((px, py, pw, ph), Letterbox.For(w, h).Pixels(x, y, rw, rh));
+
+    public static TheoryData<float[]> HoleSets() => new()
+    {
+        Array.Empty<float>(),
+        new float[] { 30, 20, 40, 30 },
+        new float[] { -10, -10, 200, 15 },
+        new float[] { 0, 0, 100, 80 },
+        new float[] { 10, 10, 30, 30, 25, 25, 30, 30, 70, 5, 20, 70 },
+        new float[] { 20, 20, 10, 10, 20, 20, 10, 10 },
+        new float[] { 12.5f, 7.25f, 33.3f, 41.1f, 60, 0, 1, 80 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HoleSets))]
+    public void PiecesCoverTheAreaOutsideTheHolesExactlyOnce(float[] holeEdges)
+    {
+        var area = new Rectangle(0, 0, 100, 80);
+        var holes = new List<Rectangle>();
+        for (int i = 0; i < holeEdges.Length; i += 4) holes.Add(new Rectangle(holeEdges[i], holeEdges[i + 1], holeEdges[i + 2], holeEdges[i + 3]));
+        var pieces = new List<Rectangle>();
+        WorldRenderer.Subtract(area, holes, pieces);
+        static bool In(Rectangle r, float x, float y) => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height;
+        for (float y = 0.3f; y < 80; y += 0.7f)
+            for (float x = 0.2f; x < 100; x += 0.7f)
+            {
+                int covering = pieces.Count(p => In(p, x, y));
+                Assert.Equal(holes.Any(h => In(h, x, y)) ? 0 : 1, covering);
+            }
+    }
 
     [Fact]
     public void UiBoxesTurnIntoTopLeftRectangles()
