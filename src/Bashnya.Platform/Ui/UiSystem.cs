@@ -16,7 +16,10 @@ public readonly record struct UiBox(Vector2 Centre, Vector2 Size)
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly Comparison<Canvas> ByOrder = static (a, b) => a.order.CompareTo(b.order);
     private readonly GameRuntime game;
+    private readonly List<SceneObject> drawList = new();
+    private readonly List<Canvas> canvasList = new();
     private Button? held;
 
     internal UiSystem(GameRuntime game) => this.game = game;
@@ -89,16 +92,19 @@ public sealed class UiSystem
         return 1;
     }
 
-    /// <summary>Every shown UI object that can be drawn, in draw order (canvas order, then depth first).</summary>
+    /// <summary>
+    /// Every shown UI object that can be drawn, in draw order (canvas order, then depth first). The list is
+    /// reused by the next call, so read it before asking again.
+    /// </summary>
     public List<SceneObject> DrawOrder()
     {
-        var list = new List<SceneObject>();
-        var canvases = new List<Canvas>();
+        drawList.Clear();
+        canvasList.Clear();
         foreach (var r in game.Scene.Roots)
-            if (r.ActiveInHierarchy) CollectCanvases(r, canvases);
-        canvases.Sort(static (a, b) => a.order.CompareTo(b.order));
-        foreach (var c in canvases) Collect(c.Object, list);
-        return list;
+            if (r.ActiveInHierarchy) CollectCanvases(r, canvasList);
+        canvasList.Sort(ByOrder);
+        foreach (var c in canvasList) Collect(c.Object, drawList);
+        return drawList;
     }
 
     /// <summary>Takes this frame's mouse and typing (runs once per frame, before the frame ticks).</summary>
