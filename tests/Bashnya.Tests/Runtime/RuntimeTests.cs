@@ -172,23 +172,26 @@ public sealed class RuntimeTests
         Assert.Equal("music:frame", Probe.Journal.Last());
     }
 
+    /// <summary>A probe "a" and one on-screen button "Canvas/poke" with the given rectangle and click bindings.</summary>
+    private static TestGame ButtonGame(string rect, string onClick) => new TestGame().AddScene("s", $$"""
+        objects:
+          - name: a
+            components:
+              - Probe: { tag: a }
+          - name: Canvas
+            components:
+              - Canvas
+            children:
+              - name: poke
+                components:
+                  - UiRect: {{rect}}
+                  - Button: { onClick: {{onClick}} }
+        """).Load("s").Frames(1);
+
     [Fact]
     public void Button_calls_bound_operations_and_a_missing_target_is_logged()
     {
-        var g = new TestGame().AddScene("s", """
-            objects:
-              - name: a
-                components:
-                  - Probe: { tag: a }
-              - name: Canvas
-                components:
-                  - Canvas
-                children:
-                  - name: poke
-                    components:
-                      - UiRect: { size: [100, 50] }
-                      - Button: { onClick: ["Probe.Poke", "a:Probe.Poke"] }
-            """).Load("s").Frames(1);
+        var g = ButtonGame("{ size: [100, 50] }", "[\"Probe.Poke\", \"a:Probe.Poke\"]");
         g.Click("Canvas/poke");
         Assert.Equal(2, Probe.Journal.Count(l => l == "a:poke"));
         g.Obj("a").SetActive(false);
@@ -199,20 +202,7 @@ public sealed class RuntimeTests
     [Fact]
     public void Mouse_press_and_release_over_a_button_clicks_it()
     {
-        var g = new TestGame().AddScene("s", """
-            objects:
-              - name: a
-                components:
-                  - Probe: { tag: a }
-              - name: Canvas
-                components:
-                  - Canvas
-                children:
-                  - name: poke
-                    components:
-                      - UiRect: { anchor: BottomLeft, position: [100, 100], size: [100, 50] }
-                      - Button: { onClick: ["Probe.Poke"] }
-            """).Load("s").Frames(1);
+        var g = ButtonGame("{ anchor: BottomLeft, position: [100, 100], size: [100, 50] }", "[\"Probe.Poke\"]");
         g.Game.Input.Mouse = new Vector2(110, 95);
         g.Game.Input.MouseDown();
         g.Frames(1);
