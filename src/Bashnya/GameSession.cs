@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
     public string? FirstScene { get; }
 
     /// <summary>The scene a player starts in: the disclaimer on a first run (no name yet), else the tower map.</summary>
-    public static string DefaultFirstScene(ProgressStore store) => store.GetText("imya").Length == 0 ? "disclaimer" : "map";
+    public static string DefaultFirstScene(ProgressStore store) => store.GetText(Bashnya.Game.Core.Keys.imya).Length == 0 ? Bashnya.Game.Core.Scenes.disclaimer : Bashnya.Game.Core.Scenes.map;
 
     /// <summary>Builds a session; nothing here throws for bad files (they are logged and set aside).</summary>
     public static GameSession Start(CommandLine.Options options)

@@ -9,9 +9,6 @@ namespace Bashnya.Game.Core;
 /// </summary>
 public sealed class PlayerName : Component
 {
-    /// <summary>Name of the name entry scene that deleting the name returns to.</summary>
-    public const string NameScene = "имя_локации";
-
     // The name as the field displays it, refreshed every frame.
     private string imya = "";
 
@@ -52,7 +49,7 @@ public sealed class PlayerName : Component
     public void DeleteNick()
     {
         Game.Store.SetText(Keys.imya, "");
-        Game.LoadScene(NameScene);
+        Game.LoadScene(Scenes.imya_lokacii);
     }
 
     /// <summary>Clears everything typed on the keyboard.</summary>

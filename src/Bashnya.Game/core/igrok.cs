@@ -116,6 +116,14 @@ public sealed class igrok : Component
     }
 
     /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        // Keys and buttons let go while the player is off (paused) go unseen, so the run stops here; a key still
+        // held when the player is back on starts it again.
+        moveX = 0;
+    }
+
+    /// <inheritdoc />
     protected override void OnFrame()
     {
         if (moveX == 0) movePereodic = 1;
@@ -260,7 +268,7 @@ public sealed class igrok : Component
             return;
         }
         Enabled = false;
-        var music = Scene.FindObject("lvlsound");
+        var music = Scene.FindObject(musicaCikl.MusicName);
         if (music != null) Scene.Remove(music);
         Game.Audio.Play(dieS);
         StartSequence(UmerCorotin());
@@ -336,7 +344,7 @@ public sealed class igrok : Component
         if (razminka == 1)
         {
             store.SetInt(Keys.PerehodRazminka, 0);
-            Game.LoadScene("dom");
+            Game.LoadScene(Scenes.dom);
             return;
         }
         if (razminka != 0) return;

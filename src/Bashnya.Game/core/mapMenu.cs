@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Core;
@@ -78,7 +77,7 @@ public sealed class mapMenu : Component
     public void Daily()
     {
         Toggle(daily);
-        if (Progress.ContainersWaiting(Game.Store)) Game.LoadScene("openSunduk");
+        if (Progress.ContainersWaiting(Game.Store)) Game.LoadScene(Scenes.openSunduk);
     }
 
     /// <summary>Switches the texts to English.</summary>
@@ -93,7 +92,7 @@ public sealed class mapMenu : Component
         int kryuk = Game.Store.GetInt(Keys.MagazKryuk);
         if (kryuk < 2) return;
         Game.Store.SetInt(Keys.PerehodRazminka, 0);
-        Game.LoadScene("floor" + kryuk.ToString(CultureInfo.InvariantCulture));
+        Game.LoadScene(Scenes.floor(kryuk));
     }
 
     private static void Toggle(SceneObject? panel) => panel?.SetActive(!panel.ActiveSelf);
@@ -103,6 +102,6 @@ public sealed class mapMenu : Component
         if (Game.Store.GetText(Keys.language) == code) return;
         Game.Store.SetText(Keys.language, code);
         // Labels pick their text when created, so the map rebuilds itself to show the new language.
-        if (Game.SceneName == "map") Game.LoadScene("map");
+        if (Game.SceneName == Scenes.map) Game.LoadScene(Scenes.map);
     }
 }

@@ -24,6 +24,9 @@ public sealed class menu : Component
     /// <summary>The death menu's resurrection button, shown when no life but a resurrection is left.</summary>
     public SceneObject? voskrewenieFullHp;
 
+    /// <summary>The death menu's way to the tower failure screen, shown when neither a life nor a resurrection is left.</summary>
+    public SceneObject? buttonProval;
+
     // Set when Pause switched the player off, so Resume does not wake a player that was already dying.
     private bool pausedPlayer;
 
@@ -41,7 +44,9 @@ public sealed class menu : Component
         var store = Game.Store;
         int lifeNow = store.GetInt(Keys.lifeNow);
         if (lifeNow <= 0) buttonRestart?.SetActive(false);
-        voskrewenieFullHp?.SetActive(lifeNow <= 0 && store.GetInt(Keys.voskrewenieNow) > 0);
+        int voskrewenieNow = store.GetInt(Keys.voskrewenieNow);
+        voskrewenieFullHp?.SetActive(lifeNow <= 0 && voskrewenieNow > 0);
+        buttonProval?.SetActive(lifeNow <= 0 && voskrewenieNow <= 0);
 
         if (Game.Input.Pressed(Key.Escape) && pauseOn != null)
         {
@@ -85,32 +90,32 @@ public sealed class menu : Component
 
     /// <summary>Back to the tower map, or to the container screen when containers wait.</summary>
     /// <remarks>A build without the container screen goes to the map, so a player out of lives is never stuck on the death menu.</remarks>
-    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) && Game.Content.HasScene("openSunduk") ? "openSunduk" : "map");
+    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) && Game.Content.HasScene(Scenes.openSunduk) ? Scenes.openSunduk : Scenes.map);
 
     /// <summary>To the home hub.</summary>
-    public void Dom() => Leave("dom");
+    public void Dom() => Leave(Scenes.dom);
 
     /// <summary>To the shop.</summary>
-    public void Magaz() => Leave("magaz");
+    public void Magaz() => Leave(Scenes.magaz);
 
     /// <summary>To the trophies screen.</summary>
-    public void Trafei() => Leave("trafei");
+    public void Trafei() => Leave(Scenes.trafei);
 
     /// <summary>To the first floor.</summary>
-    public void StartGame() => Leave("floor1");
+    public void StartGame() => Leave(Scenes.floor1);
 
     /// <summary>To the tutorial floor.</summary>
-    public void Obuchenie() => Leave("obuchenie1");
+    public void Obuchenie() => Leave(Scenes.obuchenie1);
 
     /// <summary>To the tower failure screen.</summary>
-    public void ProvalBashni() => Leave("provalBashni");
+    public void ProvalBashni() => Leave(Scenes.provalBashni);
 
     /// <summary>Deletes all progress and starts over from the disclaimer.</summary>
     public void DeleteAndRestartGame()
     {
         Game.Time.Scale = 1;
         Game.Store.DeleteAll();
-        Game.LoadScene("disclaimer");
+        Game.LoadScene(Scenes.disclaimer);
     }
 
     /// <summary>Opens the death menu (called by the player's death).</summary>

@@ -33,9 +33,9 @@ public sealed class musicaCikl : Component
             music = Spawn(lvlsoundGO, lvlsoundGO.Position);
             music.Name = MusicName;
             // Fresh music means a fresh arrival: the camera follows at once instead of waiting out its delay.
+            // The menu screens have no following camera, so there is nothing to start there.
             var cam = Find<CameraFollow>();
-            if (cam == null) Game.Log.Write($"musicaCikl on {Object.Path}: no CameraFollow in scene \"{Scene.Name}\" to start");
-            else cam.startScript = 0;
+            if (cam != null) cam.startScript = 0;
         }
         music.KeepAcrossLoads = true;
     }

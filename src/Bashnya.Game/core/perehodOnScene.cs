@@ -91,7 +91,7 @@ public sealed class perehodOnScene : Component
             return;
         }
         store.SetInt(Keys.biletRubin, tickets - 1);
-        Game.LoadScene("bonusLvl");
+        Game.LoadScene(Scenes.bonusLvl);
     }
 
     /// <summary>Shows the no-ticket message for 3 s of game time.</summary>

@@ -79,15 +79,8 @@ public sealed class ScriptPlayer
             Miss(e, $"no public operation \"{className}.{operation}\"");
             return;
         }
-        foreach (var o in game.Scene.AllObjects())
-        {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent(type);
-            if (c == null || c.State == ComponentState.Removed) continue;
-            method.Invoke(c, null);
-            return;
-        }
-        Miss(e, $"no active {type.Name} in scene \"{game.SceneName}\"");
+        if (UiAction.FirstRunning(game.Scene, type, out bool off) is Component c) method.Invoke(c, null);
+        else Miss(e, off ? $"{type.Name} is switched off" : $"no active {type.Name} in scene \"{game.SceneName}\"");
     }
 
     private void Warp(ScriptEvent e)

@@ -101,6 +101,9 @@ public sealed class InputState
         MouseUp();
     }
 
+    /// <summary>Takes a press for whoever consumed it: nothing else sees the key go down in this frame.</summary>
+    internal void Consume(Key k) => pressed[(int)k] = false;
+
     /// <summary>Forgets this frame's presses, releases and typing; held keys stay.</summary>
     internal void EndFrame()
     {

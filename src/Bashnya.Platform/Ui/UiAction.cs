@@ -77,18 +77,29 @@ public sealed class UiAction
         return new UiAction(text, type, method, target);
     }
 
-    /// <summary>Calls the operation; a missing component is logged, never thrown.</summary>
+    /// <summary>
+    /// Calls the operation on a running component (switched on, its object shown); a missing or switched-off
+    /// component is logged, never thrown, and nothing runs.
+    /// </summary>
     public void Invoke(Scene scene, Log log)
     {
-        Component? c = null;
-        if (Target != null) c = Target.IsRemoved ? null : Target.GetComponent(ComponentType);
+        Component? c;
+        if (Target != null)
+        {
+            c = Target.IsRemoved ? null : Target.GetComponent(ComponentType);
+            if (c is { IsRunning: false })
+            {
+                log.Write($"button action {Text}: {ComponentType.Name} on {Target.Path} is switched off");
+                return;
+            }
+        }
         else
         {
-            foreach (var o in scene.AllObjects())
+            c = FirstRunning(scene, ComponentType, out bool anyOff);
+            if (c == null && anyOff)
             {
-                if (!o.ActiveInHierarchy) continue;
-                var found = o.GetComponent(ComponentType);
-                if (found != null && found.State != ComponentState.Removed) { c = found; break; }
+                log.Write($"button action {Text}: {ComponentType.Name} in scene \"{scene.Name}\" is switched off");
+                return;
             }
         }
         if (c == null)
@@ -97,5 +108,23 @@ public sealed class UiAction
             return;
         }
         Method.Invoke(c, null);
+    }
+
+    /// <summary>
+    /// The scene's first running component of a class, the one a button without a path calls; <paramref name="anyOff"/>
+    /// tells whether there were only switched-off ones.
+    /// </summary>
+    public static Component? FirstRunning(Scene scene, Type type, out bool anyOff)
+    {
+        anyOff = false;
+        foreach (var o in scene.AllObjects())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var found = o.GetComponent(type);
+            if (found == null || found.State == ComponentState.Removed) continue;
+            if (found.IsRunning) return found;
+            anyOff = true;
+        }
+        return null;
     }
 }

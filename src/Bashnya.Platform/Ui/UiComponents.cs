@@ -109,10 +109,10 @@ public sealed class Button : Component
     /// <summary>The button is held down now.</summary>
     public bool IsHeld { get; internal set; }
 
-    /// <summary>Presses the button (mouse down on it, or a script's hold).</summary>
+    /// <summary>Presses the button (mouse down on it, a script's hold, its key); nothing while a panel covers it.</summary>
     public void Press()
     {
-        if (IsHeld || !interactable) return;
+        if (IsHeld || !interactable || Game.Ui.IsCovered(this)) return;
         IsHeld = true;
         Invoke(onPress);
     }
@@ -123,7 +123,7 @@ public sealed class Button : Component
         if (!IsHeld) return;
         IsHeld = false;
         Invoke(onRelease);
-        if (click && IsRunning) Invoke(onClick);
+        if (click && IsRunning && !Game.Ui.IsCovered(this)) Invoke(onClick);
     }
 
     /// <inheritdoc />
@@ -134,6 +134,43 @@ public sealed class Button : Component
         // A bound operation may hide or reload things; take the list as it is now.
         foreach (var a in actions.ToArray()) a.Invoke(Scene, Game.Log);
     }
+}
+
+/// <summary>
+/// A panel that must be dealt with before what lies under it: while shown it is drawn over every canvas, takes
+/// every click inside its rectangle, and buttons it covers do not act. The panel shown last is on top, and
+/// Escape closes the top one.
+/// </summary>
+public sealed class Modal : Component
+{
+    /// <summary>Operations Escape runs to close the panel; with none, Escape hides it.</summary>
+    public List<UiAction> onClose = new();
+
+    /// <summary>Escape closes the panel; clear for one that must be answered with its own buttons.</summary>
+    public bool escapeCloses = true;
+
+    /// <summary>When the panel was last shown, as a count of shows: the highest is on top.</summary>
+    public long ShownAt { get; internal set; }
+
+    /// <summary>Closes the panel as Escape does.</summary>
+    public void Close()
+    {
+        if (onClose.Count == 0)
+        {
+            Object.SetActive(false);
+            return;
+        }
+        foreach (var a in onClose.ToArray()) a.Invoke(Scene, Game.Log);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Game.Ui.Shown(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Game.Ui.Hidden(this);
+
+    /// <inheritdoc />
+    protected internal override void OnRemove() => Game.Ui.Hidden(this);
 }
 
 /// <summary>A one-line text input field; the focused one (else the first shown) takes typing.</summary>

@@ -12,14 +12,19 @@ public readonly record struct UiBox(Vector2 Centre, Vector2 Size)
 
 /// <summary>
 /// Lays out UI rectangles and routes this frame's mouse and typing to on-screen buttons and text fields.
-/// World canvases are mapped onto the screen through the scene's camera.
+/// World canvases are mapped onto the screen through the scene's camera. Shown <see cref="Modal"/> panels
+/// go over everything, newest on top, and shield what they cover from clicks and keys.
 /// </summary>
 public sealed class UiSystem
 {
     private static readonly Comparison<Canvas> ByOrder = static (a, b) => a.order.CompareTo(b.order);
+    private static readonly Comparison<Modal> ByShown = static (a, b) => a.ShownAt.CompareTo(b.ShownAt);
     private readonly GameRuntime game;
     private readonly List<SceneObject> drawList = new();
     private readonly List<Canvas> canvasList = new();
+    private readonly List<Modal> modalDrawList = new();
+    private readonly List<Modal> shownModals = new();
+    private long shows;
     private Button? held;
 
     internal UiSystem(GameRuntime game) => this.game = game;
@@ -93,25 +98,82 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Every shown UI object that can be drawn, in draw order (canvas order, then depth first). The list is
-    /// reused by the next call, so read it before asking again.
+    /// Every shown UI object that can be drawn, in draw order (canvas order, then depth first, then the shown
+    /// modal panels from the oldest to the newest). The list is reused by the next call, so read it before
+    /// asking again.
     /// </summary>
     public List<SceneObject> DrawOrder()
     {
         drawList.Clear();
         canvasList.Clear();
+        modalDrawList.Clear();
         foreach (var r in game.Scene.Roots)
             if (r.ActiveInHierarchy) CollectCanvases(r, canvasList);
         canvasList.Sort(ByOrder);
-        foreach (var c in canvasList) Collect(c.Object, drawList);
+        foreach (var c in canvasList) Collect(c.Object, drawList, modalDrawList, c.Object);
+        modalDrawList.Sort(ByShown);
+        // A modal inside a modal is found while drawing the outer one and goes after it.
+        for (int i = 0; i < modalDrawList.Count; i++) Collect(modalDrawList[i].Object, drawList, modalDrawList, modalDrawList[i].Object);
         return drawList;
     }
+
+    /// <summary>The shown modal panel on top (the newest), or null when none is shown.</summary>
+    public Modal? TopModal
+    {
+        get
+        {
+            Modal? top = null;
+            foreach (var m in shownModals)
+                if (m.IsRunning && (top == null || m.ShownAt > top.ShownAt)) top = m;
+            return top;
+        }
+    }
+
+    /// <summary>
+    /// True when a shown modal panel lies over the button's centre and the button is not on that panel or on a
+    /// newer one: such a button takes no presses, whoever presses it (mouse, key or script).
+    /// </summary>
+    public bool IsCovered(Button button)
+    {
+        if (shownModals.Count == 0) return false;
+        var o = button.Object;
+        var own = ModalOf(o);
+        UiBox? box = null;
+        foreach (var m in shownModals)
+        {
+            if (!m.IsRunning || m == own || (own != null && m.ShownAt < own.ShownAt) || IsWithin(o, m.Object)) continue;
+            box ??= BoxOf(o);
+            if (box is UiBox b && BoxOf(m.Object) is UiBox mb && mb.Contains(b.Centre)) return true;
+        }
+        return false;
+    }
+
+    internal void Shown(Modal m)
+    {
+        m.ShownAt = ++shows;
+        if (!shownModals.Contains(m)) shownModals.Add(m);
+    }
+
+    internal void Hidden(Modal m) => shownModals.Remove(m);
 
     /// <summary>Takes this frame's mouse and typing (runs once per frame, before the frame ticks).</summary>
     internal void Update()
     {
         var input = game.Input;
         if (held != null && (!held.IsRunning || held.State == ComponentState.Removed)) { held.IsHeld = false; held = null; }
+        if (held != null && IsCovered(held))
+        {
+            // A panel opened over a held button lets go of it, so nothing under the panel keeps running.
+            var b = held;
+            held = null;
+            b.Release(false);
+        }
+        if (input.Pressed(Key.Escape) && TopModal is { escapeCloses: true } top)
+        {
+            // The panel takes this Escape: nothing else sees it in this frame.
+            input.Consume(Key.Escape);
+            top.Close();
+        }
         if (input.MousePressed && input.Mouse is Vector2 m)
         {
             var (button, field) = HitTest(m);
@@ -164,6 +226,7 @@ public sealed class UiSystem
     {
         held = null;
         Focus = null;
+        shownModals.Clear();
     }
 
     private void KeyButtons(InputState input)
@@ -185,7 +248,12 @@ public sealed class UiSystem
             var o = order[i];
             var b = o.GetComponent<Button>();
             var f = o.GetComponent<TextField>();
-            if ((b == null || !b.IsRunning || !b.interactable) && (f == null || !f.IsRunning)) continue;
+            if ((b == null || !b.IsRunning || !b.interactable) && (f == null || !f.IsRunning))
+            {
+                // A modal panel takes the clicks that land on it and miss its buttons.
+                if (o.GetComponent<Modal>() is { IsRunning: true } && BoxOf(o) is UiBox panel && panel.Contains(p)) return (null, null);
+                continue;
+            }
             if (BoxOf(o) is UiBox box && box.Contains(p))
                 return (b is { IsRunning: true, interactable: true } ? b : null, f is { IsRunning: true } ? f : null);
         }
@@ -200,10 +268,30 @@ public sealed class UiSystem
             if (ch.ActiveInHierarchy) CollectCanvases(ch, into);
     }
 
-    private static void Collect(SceneObject o, List<SceneObject> into)
+    // Shown modal panels below the start are set aside to be drawn after everything else.
+    private static void Collect(SceneObject o, List<SceneObject> into, List<Modal> modals, SceneObject start)
     {
+        if (o != start && o.GetComponent<Modal>() is { IsRunning: true } m)
+        {
+            modals.Add(m);
+            return;
+        }
         into.Add(o);
         foreach (var ch in o.Children)
-            if (ch.ActiveInHierarchy) Collect(ch, into);
+            if (ch.ActiveInHierarchy) Collect(ch, into, modals, start);
+    }
+
+    private static Modal? ModalOf(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.GetComponent<Modal>() is { IsRunning: true } m) return m;
+        return null;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 }

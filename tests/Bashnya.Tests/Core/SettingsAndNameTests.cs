@@ -114,11 +114,12 @@ public sealed class SettingsAndNameTests
     }
 
     [Fact]
-    public void Music_without_a_camera_in_the_scene_still_plays_and_says_why_the_camera_was_left()
+    public void Music_on_a_screen_without_a_following_camera_plays_quietly()
     {
+        // Menu screens carry the keeper with no camera rig: nothing to start, nothing to complain about.
         var g = Music(withCamera: false).Load("floor1").Frames(1);
         Assert.Equal(1, MusicObjects(g));
-        Assert.Contains("musicaCikl on keeper: no CameraFollow in scene \"floor1\" to start", g.Log.Lines);
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("musicaCikl"));
     }
 
     private const string NameEntry = """
@@ -143,7 +144,7 @@ public sealed class SettingsAndNameTests
 
     private static TestGame Names(string stored = "")
     {
-        var g = new TestGame().AddScene("name", NameEntry).AddScene(PlayerName.NameScene, Empty);
+        var g = new TestGame().AddScene("name", NameEntry).AddScene(Scenes.imya_lokacii, Empty);
         g.Store.SetText(Keys.imya, stored);
         return g.Load("name").Frames(1);
     }
@@ -231,7 +232,7 @@ public sealed class SettingsAndNameTests
         var g = Names("VASYA");
         g.Get<PlayerName>().DeleteNick();
         g.Frames(1);
-        Assert.Equal(("", PlayerName.NameScene), (g.Store.GetText(Keys.imya), g.Game.SceneName));
+        Assert.Equal(("", Scenes.imya_lokacii), (g.Store.GetText(Keys.imya), g.Game.SceneName));
     }
 
     [Fact]
