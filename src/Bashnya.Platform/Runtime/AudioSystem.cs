@@ -38,7 +38,7 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Every clip played once, in order (the run report lists them).</summary>
+    /// <summary>Every clip played, once or as the start of a loop, in order (the run report lists them).</summary>
     public IReadOnlyList<string> Played => played;
 
     /// <summary>The global volume, 0 (silent) to 1 (full).</summary>
@@ -66,6 +66,7 @@ public sealed class AudioSystem
     public int StartLoop(string clip, float clipVolume = 1f)
     {
         int h = nextHandle++;
+        played.Add(clip);
         loops[h] = (clip, clipVolume);
         output?.StartLoop(h, clip, clipVolume);
         return h;

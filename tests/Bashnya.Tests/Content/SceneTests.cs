@@ -1,5 +1,7 @@
+using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Ui;
 using Bashnya.Tests.Support;
+using Bashnya.Tests.Ui;
 
 namespace Bashnya.Tests.Content;
 
@@ -118,5 +120,165 @@ public class SceneTests
         Assert.True(g.Obj("IGROK/sidit").ActiveSelf);
         g.Seconds(3.2);
         Assert.True(g.Pos("IGROK").X > 19, $"still in the passage at x {g.Pos("IGROK").X}");
+    }
+
+    [Fact]
+    public void NewPlayerHearsTheMusicFromTheNoticeToTheFirstFloor()
+    {
+        var g = Shipped();
+        g.Load("disclaimer").Frames(2);
+        Assert.Equal(1, g.Store.GetInt("volume"));
+        Assert.Equal(["music"], g.Game.Audio.Loops);
+
+        g.ClickAt("Canvas/panel/continue").Frames(1);
+        g.Game.Ui.TypeText("ANNA");
+        g.Frames(1).ClickAt("Canvas/block/save").ClickAt("Canvas/toMap").Frames(1);
+        Assert.Equal("map", g.Game.SceneName);
+        g.ClickAt("Canvas/climb").Frames(2);
+
+        Assert.Equal("floor1", g.Game.SceneName);
+        Assert.Equal(1, g.Store.GetInt("volume"));
+        Assert.Equal(1f, g.Game.Audio.Volume);
+        // One music, started on the first screen and carried along.
+        Assert.Equal(["music"], g.Game.Audio.Loops);
+        Assert.Single(g.Game.Audio.Played, c => c == "music");
+    }
+
+    [Fact]
+    public void MapSoundSwitchTakesEffectAtOnce()
+    {
+        var g = Shipped();
+        g.Store.SetText("imya", "ANNA");
+        g.Store.SetInt("volume", 1);
+        g.Load("map").Frames(1).ClickAt("Canvas/optionsButton").ClickAt("Canvas/options/soundOff");
+        Assert.Equal((0, 0f), (g.Store.GetInt("volume"), g.Game.Audio.Volume));
+        g.ClickAt("Canvas/options/soundOn");
+        Assert.Equal((1, 1f), (g.Store.GetInt("volume"), g.Game.Audio.Volume));
+    }
+
+    [Theory]
+    [InlineData("Canvas/towerButton", "bashnya1")]
+    [InlineData("Canvas/dailyButton", "daily")]
+    [InlineData("Canvas/ruletkaButton", "ruletka")]
+    [InlineData("Canvas/rankButton", "rank")]
+    [InlineData("Canvas/optionsButton", "options")]
+    [InlineData("Canvas/exitButton", "exit")]
+    public void MapPanelIsOpaqueDrawnOverTheMapTakesItsClicksAndClosesWithEscape(string button, string panel)
+    {
+        var g = Shipped();
+        g.Load("map").Frames(1).ClickAt(button);
+        var o = g.Obj("Canvas/" + panel);
+        Assert.True(o.ActiveSelf);
+        var image = g.Get<Image>("Canvas/" + panel);
+        Assert.True(image.sprite == "" && image.color.A == 1, "the panel lets the map show through");
+
+        var order = g.Game.Ui.DrawOrder();
+        Assert.True(order.IndexOf(g.Obj("Canvas/obuchenie/text")) < order.IndexOf(o), "the tutorial hint is drawn over the panel");
+        Assert.True(order.IndexOf(g.Obj("Canvas/climb/text")) < order.IndexOf(o));
+
+        // The climb button lies under every panel: a click there stays on the panel.
+        g.ClickAt("Canvas/climb").Frames(1);
+        Assert.Equal(["map"], g.Game.Loads);
+        Assert.Equal(g.Get<Modal>("Canvas/" + panel), g.Game.Ui.TopModal);
+
+        g.Tap(Key.Escape);
+        Assert.False(o.ActiveSelf);
+        Assert.False(g.Obj("Canvas/pause").ActiveSelf);
+    }
+
+    [Fact]
+    public void MapPanelsStackNewestOnTopAndTheirTogglesStillWork()
+    {
+        var g = Shipped();
+        g.Load("map").Frames(1).ClickAt("Canvas/towerButton").ClickAt("Canvas/rankButton");
+        Assert.Equal(g.Get<Modal>("Canvas/rank"), g.Game.Ui.TopModal);
+        // The tower panel's close button is under the rank panel.
+        g.ClickAt("Canvas/bashnya1/close");
+        Assert.True(g.Obj("Canvas/bashnya1").ActiveSelf);
+
+        g.ClickAt("Canvas/rankButton");
+        Assert.False(g.Obj("Canvas/rank").ActiveSelf);
+        g.ClickAt("Canvas/bashnya1/close");
+        Assert.False(g.Obj("Canvas/bashnya1").ActiveSelf);
+
+        // With no panel shown, Escape brings up the map's menu, and Escape closes it again.
+        g.Tap(Key.Escape);
+        Assert.True(g.Obj("Canvas/pause").ActiveSelf);
+        g.Tap(Key.Escape);
+        Assert.False(g.Obj("Canvas/pause").ActiveSelf);
+        Assert.Equal(1f, g.Game.Time.Scale);
+    }
+
+    [Fact]
+    public void WarmUpFloorLosesOnlyItsTopPanelAndStillPausesShowsItsCountersAndPlaysMusic()
+    {
+        var g = Shipped();
+        g.Store.SetText("imya", "ANNA");
+        g.Store.SetInt("volume", 1);
+        g.Store.SetInt("lifeNow", 4);
+        g.Store.SetInt("PerehodRazminka", 1);
+        g.Load("floor1").Frames(2);
+
+        Assert.Null(g.Scene.FindPath("UI/info"));
+        Assert.Equal("4", g.Get<Label>("UI/life").text);
+        Assert.True(g.Obj("UI/jump").ActiveInHierarchy);
+        Assert.Equal(["music"], g.Game.Audio.Loops);
+        Assert.Equal(1f, g.Game.Audio.Volume);
+
+        g.ClickAt("UI/pauseButton");
+        Assert.True(g.Obj("UI/pause").ActiveSelf);
+        Assert.Equal(0, g.Game.Time.Scale);
+        g.ClickAt("UI/pause/resume");
+        Assert.Equal(1f, g.Game.Time.Scale);
+    }
+
+    [Fact]
+    public void PausedFloorIgnoresEveryControlOfThePlayerButItsOwnButtonsWork()
+    {
+        var g = Shipped();
+        g.Store.SetInt("lifeNow", 5);
+        g.Load("floor1").Seconds(1);
+        g.Down(Key.D).Seconds(0.3);
+        g.ClickAt("UI/pauseButton");
+        Assert.Equal(0, g.Game.Time.Scale);
+
+        // Everything a player or a script can do to move the figure, while the pause menu is up.
+        g.Up(Key.D).Frames(1);
+        g.ClickAt("UI/jump").ClickAt("UI/crouch");
+        g.MouseDownAt(g.CentreOf("UI/right"));
+        g.Script("0 click UI/jump\n0 call igrok.Jump\n0 call igrok.MoveRightStart\n0 hold UI/left\n0 tap Space").Frames(2);
+        g.Tap(Key.Space).Tap(Key.Up).Tap(Key.LeftControl);
+        Assert.Equal(0, g.Store.GetInt("prignul"));
+        g.MouseUp();
+
+        var at = g.Pos("IGROK");
+        g.ClickAt("UI/pause/resume");
+        Assert.False(g.Obj("UI/pause").ActiveSelf);
+        g.Seconds(0.5);
+        Assert.Equal(0, g.Store.GetInt("prignul"));
+        Assert.True(Math.Abs(g.Pos("IGROK").X - at.X) < 0.2f, $"ran from {at.X} to {g.Pos("IGROK").X}");
+        Assert.True(Math.Abs(g.Pos("IGROK").Y - at.Y) < 0.1f, $"moved up from {at.Y} to {g.Pos("IGROK").Y}");
+        Assert.True(g.Obj("IGROK/stoit").ActiveSelf, "crouched while paused");
+
+        // And the controls are back once the game runs again.
+        g.Tap(Key.Space);
+        Assert.Equal(1, g.Store.GetInt("prignul"));
+    }
+
+    [Fact]
+    public void WithNoLifeAndNoResurrectionTheDeathMenuLeadsThroughTheTowerFailureScreenToTheMap()
+    {
+        var g = Shipped();
+        g.Store.SetInt("lifeNow", 1);
+        g.Store.SetInt("voskrewenieNow", 0);
+        g.Load("floor1").Seconds(1).Script("0 warp IGROK umer").Seconds(1.5);
+        Assert.True(g.Obj("UI/die").ActiveSelf);
+        Assert.False(g.Obj("UI/die/restart").ActiveSelf);
+        Assert.False(g.Obj("UI/die/voskr").ActiveSelf);
+
+        g.ClickAt("UI/die/proval").Frames(1);
+        Assert.Equal("provalBashni", g.Game.SceneName);
+        g.ClickAt("Canvas/panel/back").Frames(1);
+        Assert.Equal("map", g.Game.SceneName);
     }
 }

@@ -66,7 +66,7 @@ internal static class FloorFixture
         g.AddTemplate("umerIgrok", "name: umerIgrok\ncomponents:\n  - SmertIgroka: {}\n");
         g.AddTemplate("kirpichR", "name: kirpichR\n");
         g.AddTemplate("kirpichL", "name: kirpichL\n");
-        foreach (var scene in new[] { "floor4", "dom", "map", "openSunduk", "bonusLvl" })
+        foreach (var scene in new[] { "floor4", "dom", "map", "openSunduk", "bonusLvl", "provalBashni" })
             if (containerScreen || scene != "openSunduk") g.AddScene(scene, "objects: []");
         var first = exitFirst ? ExitObject : PlayerObject;
         var second = exitFirst ? PlayerObject : ExitObject;
@@ -133,6 +133,7 @@ internal static class FloorFixture
                       player: IGROK
                       buttonRestart: Canvas/die/restart
                       voskrewenieFullHp: Canvas/die/voskr
+                      buttonProval: Canvas/die/proval
                 children:
                   - name: time
                     components:
@@ -157,6 +158,10 @@ internal static class FloorFixture
                       - name: voskr
                         components:
                           - Button: { onClick: [menu.VoskrewenieFullHp] }
+                      - name: proval
+                        active: false
+                        components:
+                          - Button: { onClick: [menu.ProvalBashni] }
                   - name: kirpich
                     active: false
                     components:
@@ -284,9 +289,10 @@ public sealed class FloorFlowTests
 
     [Theory]
     [InlineData(3, 0, true, false)]
+    [InlineData(3, 1, true, false)]
     [InlineData(1, 0, false, false)]
     [InlineData(1, 1, false, true)]
-    public void Death_menu_offers_restart_while_lives_last_and_resurrection_after(int lives, int resurrections, bool restart, bool resurrect)
+    public void Death_menu_offers_restart_while_lives_last_then_resurrection_then_the_tower_failure(int lives, int resurrections, bool restart, bool resurrect)
     {
         var g = FloorFixture.Game();
         g.Store.SetInt(Keys.lifeNow, lives);
@@ -296,14 +302,21 @@ public sealed class FloorFlowTests
         Assert.True(g.Obj("Canvas/die").ActiveSelf);
         Assert.Equal(restart, g.Obj("Canvas/die/restart").ActiveSelf);
         Assert.Equal(resurrect, g.Obj("Canvas/die/voskr").ActiveSelf);
+        bool failed = !restart && !resurrect;
+        Assert.Equal(failed, g.Obj("Canvas/die/proval").ActiveSelf);
 
         if (restart) g.Click("Canvas/die/restart");
         if (resurrect) g.Click("Canvas/die/voskr");
-        if (!restart && !resurrect) return;
+        if (failed)
+        {
+            g.Click("Canvas/die/proval").Frames(1);
+            Assert.Equal("provalBashni", g.Game.SceneName);
+            return;
+        }
         Assert.Equal(2, g.Game.Loads.Count(s => s == FloorFixture.Name));
         Assert.True(g.Obj("IGROK").ActiveSelf);
         Assert.Equal(resurrect ? 5 : lives - 1, g.Store.GetInt(Keys.lifeNow));
-        Assert.Equal(0, g.Store.GetInt(Keys.voskrewenieNow));
+        Assert.Equal(resurrect ? resurrections - 1 : resurrections, g.Store.GetInt(Keys.voskrewenieNow));
     }
 
     [Theory]
