@@ -55,13 +55,14 @@ internal static class ContentParser
     {
         try
         {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(text));
+            var stream = BoundedYaml.Load(text);
             if (stream.Documents.Count == 0)
             {
                 problems.Add(new ContentProblem(file, 1, "", "", "the file is empty"));
                 return null;
             }
+            if (stream.Documents.Count > 1)
+                problems.Add(new ContentProblem(file, Line(stream.Documents[1].RootNode), "", "", "a file holds one document: everything after the first \"---\" is left out"));
             return stream.Documents[0].RootNode;
         }
         catch (YamlException e)

@@ -1,0 +1,71 @@
+using System.Text;
+using Bashnya.Platform.Content;
+using Bashnya.Tests.Support;
+
+namespace Bashnya.Tests.Runtime;
+
+/// <summary>Broken content files: every mistake is a reported problem with file and line, never a crash or a runaway.</summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("bashnya-content");
+
+    public void Dispose() => dir.Delete(true);
+
+    private const string GoodScene = """
+        objects:
+          - name: a
+            components:
+              - Probe: { tag: good }
+        """;
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(dir.FullName, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public static TheoryData<string, string, int, string> BadYaml => new()
+    {
+        { "unclosed list, more lines", "objects:\n  - name: [unclosed\n    position: [1, 2]\n  - name: b\n", 2, "never closed" },
+        { "unclosed mapping, more lines", "objects:\n  - name: a\n    components:\n      - Probe: { tag: x\n  - name: b\n", 4, "never closed" },
+        { "unclosed list at the end", "objects:\n  - name: [unclosed\n", 3, "YAML error" },
+        { "tab indent", "objects:\n  - name: a\n    components:\n\t- Probe\n", 4, "tab" },
+        { "unclosed quote", "objects:\n  - name: \"a\n  - name: b\n", 2, "YAML error" },
+        { "duplicate key", "objects:\n  - name: a\n    name: b\n", 3, "Duplicate key" },
+        { "alias", "objects:\n  - &one\n    name: a\n  - *one\n", 4, "aliases" },
+        { "deep nesting", new string('[', 30_000) + new string(']', 30_000) + "\n", 1, "nested more than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadYaml))]
+    public void Bad_yaml_is_one_problem_with_file_and_line_and_other_scenes_still_load(string what, string text, int line, string message)
+    {
+        Write("scenes/bad.yaml", text);
+        Write("scenes/good.yaml", GoodScene);
+        var g = new TestGame();
+        g.Content.LoadFolder(dir.FullName);
+
+        var p = Assert.Single(g.Content.LoadProblems);
+        Assert.True(p.File.EndsWith("bad.yaml") && p.Line == line && p.Message.Contains(message), $"{what}: {p}");
+        Assert.Empty(g.Content.Check(g.Game).Skip(1));
+        Assert.True(g.Game.LoadSceneNow("good"));
+        Assert.Equal("good", g.Get<Probe>("a").tag);
+    }
+
+    [Fact]
+    public void Nested_aliases_are_refused_before_they_grow()
+    {
+        // Each level is a list of ten of the level before: ten to the seventeenth nodes if expanded.
+        var text = new StringBuilder("l0: &l0 [x, x, x, x, x, x, x, x, x, x]\n");
+        for (int i = 1; i <= 17; i++)
+            text.Append($"l{i}: &l{i} [{string.Join(", ", Enumerable.Repeat($"*l{i - 1}", 10))}]\n");
+        text.Append("objects:\n  - name: a\n    set: { Probe.tag: *l17 }\n");
+        var lib = new ContentLibrary();
+        lib.AddScene("bomb", text.ToString(), "scenes/bomb.yaml");
+        var p = Assert.Single(lib.LoadProblems);
+        Assert.Equal(2, p.Line);
+        Assert.Contains("aliases", p.Message);
+        Assert.False(lib.HasScene("bomb"));
+    }
+}
