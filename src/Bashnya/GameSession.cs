@@ -25,8 +25,11 @@ public sealed class GameSession : IDisposable
     /// <summary>The scene a player starts in: the disclaimer on a first run (no name yet), else the tower map.</summary>
     public static string DefaultFirstScene(ProgressStore store) => store.GetText(Bashnya.Game.Core.Keys.imya).Length == 0 ? Bashnya.Game.Core.Scenes.disclaimer : Bashnya.Game.Core.Scenes.map;
 
-    /// <summary>Builds a session; nothing here throws for bad files (they are logged and set aside).</summary>
-    public static GameSession Start(CommandLine.Options options)
+    /// <summary>
+    /// Builds a session; nothing here throws for bad files (they are logged and set aside). Null, with a one-line
+    /// reason, when a --content folder does not exist.
+    /// </summary>
+    public static GameSession? Start(CommandLine.Options options, out string? badArgument)
     {
         var log = new Log { Console = options.LogToConsole };
         if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
@@ -37,7 +40,15 @@ public sealed class GameSession : IDisposable
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
         content.RegisterComponents(typeof(GameSession).Assembly);
         content.LoadFolder(BuiltInContentDir());
-        foreach (var dir in options.ContentDirs) content.LoadFolder(dir);
+        badArgument = null;
+        foreach (var dir in options.ContentDirs)
+        {
+            if (content.LoadFolder(dir)) continue;
+            badArgument = $"content folder \"{dir}\" does not exist";
+            log.Close();
+            return null;
+        }
+        foreach (var p in content.LoadProblems) log.Write("content: " + p);
 
         var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? ProgressStore.DefaultPath(), log);
         foreach (var w in options.StoreWrites)
@@ -53,12 +64,12 @@ public sealed class GameSession : IDisposable
         return new GameSession(game, options.Scene);
     }
 
-    /// <summary>Loads --scene or the default first scene; false (with a message) when it does not exist.</summary>
+    /// <summary>Loads --scene or the default first scene; false (with a message) when it does not exist or cannot be read.</summary>
     public bool LoadFirstScene()
     {
         var name = FirstScene ?? DefaultFirstScene(Game.Store);
         if (Game.LoadSceneNow(name)) return true;
-        Console.Error.WriteLine($"bashnya: scene \"{name}\" does not exist");
+        Console.Error.WriteLine($"bashnya: scene \"{name}\" {Game.Content.SceneProblem(name)}");
         return false;
     }
 

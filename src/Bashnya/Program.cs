@@ -44,7 +44,12 @@ public static class Program
             return 1;
         }
 
-        using var session = GameSession.Start(options);
+        using var session = GameSession.Start(options, out var badArgument);
+        if (session == null)
+        {
+            Console.Error.WriteLine("bashnya: " + badArgument);
+            return 2;
+        }
         if (options.CheckContent) return session.CheckContent();
         var player = script == null ? null : new ScriptPlayer(script, session.Game);
         if (!session.LoadFirstScene()) return 1;

@@ -15,7 +15,7 @@ namespace Bashnya.Platform.Content;
 public sealed class ContentLibrary
 {
     private const int MaxTemplateDepth = 16;
-    private readonly Dictionary<string, (string File, List<ObjectDef> Objects)> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneEntry> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
     private readonly List<ContentProblem> loadProblems = new();
@@ -31,8 +31,8 @@ public sealed class ContentLibrary
     /// <summary>Problems met while reading the files.</summary>
     public IReadOnlyList<ContentProblem> LoadProblems => loadProblems;
 
-    /// <summary>Names of every scene, sorted.</summary>
-    public IEnumerable<string> SceneNames => scenes.Keys.OrderBy(static k => k, StringComparer.Ordinal);
+    /// <summary>Names of every scene that can be loaded, sorted.</summary>
+    public IEnumerable<string> SceneNames => scenes.Where(static s => s.Value.Objects != null).Select(static s => s.Key).OrderBy(static k => k, StringComparer.Ordinal);
 
     /// <summary>Names of every template, sorted.</summary>
     public IEnumerable<string> TemplateNames => templates.Keys.OrderBy(static k => k, StringComparer.Ordinal);
@@ -48,17 +48,22 @@ public sealed class ContentLibrary
     /// <summary>The component class with this name, or null.</summary>
     public Type? FindComponentType(string name) => componentTypes.GetValueOrDefault(name);
 
-    /// <summary>Reads every scene and template under a content folder; its files replace same-named earlier ones.</summary>
-    public void LoadFolder(string dir)
+    /// <summary>
+    /// Reads every scene and template under a content folder; its files replace same-named earlier ones, even
+    /// when they cannot be read (a broken scene then says why instead of the earlier one running). False, with
+    /// a problem, when the folder does not exist.
+    /// </summary>
+    public bool LoadFolder(string dir)
     {
         if (!Directory.Exists(dir))
         {
             loadProblems.Add(new ContentProblem(dir, 0, "", "", "content folder does not exist"));
-            return;
+            return false;
         }
         foreach (var file in Files(Path.Combine(dir, "templates")))
         {
-            var root = ContentParser.ParseTemplate(file, ReadText(file), loadProblems);
+            if (ReadText(file) is not string text) continue;
+            var root = ContentParser.ParseTemplate(file, text, loadProblems);
             if (root == null) continue;
             var name = Path.GetFileNameWithoutExtension(file);
             root.Name ??= name;
@@ -66,16 +71,20 @@ public sealed class ContentLibrary
         }
         foreach (var file in Files(Path.Combine(dir, "scenes")))
         {
-            var objects = ContentParser.ParseScene(file, ReadText(file), loadProblems);
-            if (objects != null) scenes[Path.GetFileNameWithoutExtension(file)] = (file, objects);
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (ReadText(file) is string text) AddScene(name, text, file);
+            else scenes[name] = new SceneEntry(null, loadProblems[^1]);
         }
+        return true;
     }
 
-    /// <summary>Adds a scene from text (tests and tools).</summary>
+    /// <summary>Adds a scene from text (tests and tools); a text that cannot be read leaves the scene broken, with its problem.</summary>
     public void AddScene(string name, string yaml, string file = "")
     {
-        var objects = ContentParser.ParseScene(file.Length > 0 ? file : name + ".yaml", yaml, loadProblems);
-        if (objects != null) scenes[name] = (file.Length > 0 ? file : name + ".yaml", objects);
+        if (file.Length == 0) file = name + ".yaml";
+        int before = loadProblems.Count;
+        var objects = ContentParser.ParseScene(file, yaml, loadProblems);
+        scenes[name] = new SceneEntry(objects, objects == null ? loadProblems[before] : null);
     }
 
     /// <summary>Adds a template from text (tests and tools).</summary>
@@ -87,8 +96,14 @@ public sealed class ContentLibrary
         templates[name] = new Template(name, name + ".yaml", root);
     }
 
-    /// <summary>True when a scene of this name exists.</summary>
-    public bool HasScene(string name) => scenes.ContainsKey(name);
+    /// <summary>True when a scene of this name exists and can be loaded.</summary>
+    public bool HasScene(string name) => SceneProblem(name) == null;
+
+    /// <summary>Why a scene cannot be loaded ("does not exist", "cannot be loaded: file:line: ..."), or null when it can.</summary>
+    public string? SceneProblem(string name) =>
+        !scenes.TryGetValue(name, out var entry) ? "does not exist"
+        : entry.Objects == null ? "cannot be loaded: " + entry.Broken
+        : null;
 
     /// <summary>Finds a template by name.</summary>
     public bool TryGetTemplate(string name, out Template template) => templates.TryGetValue(name, out template!);
@@ -128,7 +143,7 @@ public sealed class ContentLibrary
 
     private void BuildInto(string name, Scene scene, List<ContentProblem> problems)
     {
-        var (_, objects) = scenes[name];
+        var objects = scenes[name].Objects ?? throw new InvalidOperationException($"scene \"{name}\" {SceneProblem(name)}");
         var ctx = new BuildContext(scene, problems, binder);
         foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
         ctx.BindAll();
@@ -228,16 +243,29 @@ public sealed class ContentLibrary
         return v;
     }
 
-    private static IEnumerable<string> Files(string dir) =>
-        Directory.Exists(dir)
-            ? Directory.GetFiles(dir, "*.yaml").OrderBy(static f => f, StringComparer.Ordinal)
-            : Enumerable.Empty<string>();
+    private IEnumerable<string> Files(string dir)
+    {
+        if (!Directory.Exists(dir)) return Enumerable.Empty<string>();
+        try { return Directory.GetFiles(dir, "*.yaml").OrderBy(static f => f, StringComparer.Ordinal); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            loadProblems.Add(new ContentProblem(dir, 0, "", "", "cannot list the folder: " + e.Message));
+            return Enumerable.Empty<string>();
+        }
+    }
 
-    private static string ReadText(string file)
+    private string? ReadText(string file)
     {
         try { return File.ReadAllText(file); }
-        catch (IOException) { return ""; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            loadProblems.Add(new ContentProblem(file, 0, "", "", "cannot read the file: " + e.Message));
+            return null;
+        }
     }
+
+    /// <summary>A scene as read: its objects, or null and the problem that kept it from being read.</summary>
+    private sealed record SceneEntry(List<ObjectDef>? Objects, ContentProblem? Broken);
 
     /// <summary>What one build collects: field bindings to apply once every object exists, and problems.</summary>
     private sealed class BuildContext

@@ -7,12 +7,13 @@ namespace Bashnya.Platform.Content;
 /// <summary>A problem found in scene data: where it is and what is wrong.</summary>
 public sealed record ContentProblem(string File, int Line, string Object, string Field, string Message)
 {
-    /// <summary>"file:line: object 'path', field 'Component.field': message".</summary>
+    /// <summary>"file:line: object 'path', field 'Component.field': message" (without the parts that are empty).</summary>
     public override string ToString()
     {
         var where = Object.Length > 0 ? $" object '{Object}'" : "";
         var field = Field.Length > 0 ? $"{(where.Length > 0 ? "," : "")} field '{Field}'" : "";
-        return $"{File}:{Line}:{where}{field}: {Message}";
+        var at = where.Length + field.Length > 0 ? $":{where}{field}" : "";
+        return $"{File}:{Line}{at}: {Message}";
     }
 }
 

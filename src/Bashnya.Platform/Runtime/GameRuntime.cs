@@ -87,26 +87,26 @@ public sealed class GameRuntime
 
     /// <summary>
     /// Asks for a scene by name; it replaces the current scene at the end of this frame (the last request
-    /// of a frame wins). A scene that does not exist is logged and the current scene stays.
+    /// of a frame wins). A scene that does not exist or cannot be read is logged, with why, and the current scene stays.
     /// </summary>
     public void LoadScene(string name)
     {
         loads.Add(name);
-        if (!Content.HasScene(name))
+        if (Content.SceneProblem(name) is string why)
         {
-            Log.Write($"scene \"{name}\" does not exist; staying in \"{Scene.Name}\"");
+            Log.Write($"scene \"{name}\" {why}; staying in \"{Scene.Name}\"");
             return;
         }
         pendingLoad = name;
     }
 
-    /// <summary>Loads a scene at once (the host's first scene); false when it does not exist.</summary>
+    /// <summary>Loads a scene at once (the host's first scene); false, logged with why, when it does not exist or cannot be read.</summary>
     public bool LoadSceneNow(string name)
     {
         loads.Add(name);
-        if (!Content.HasScene(name))
+        if (Content.SceneProblem(name) is string why)
         {
-            Log.Write($"scene \"{name}\" does not exist");
+            Log.Write($"scene \"{name}\" {why}");
             return false;
         }
         SwitchTo(name);

@@ -54,6 +54,50 @@ public sealed class BrokenContentTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_override_of_a_shipped_scene_says_where_instead_of_running_the_shipped_one()
+    {
+        Write("scenes/demo.yaml", "objects:\n  - name: [oops\n  - name: b\n");
+        var g = new TestGame(shippedContent: true);
+        Assert.True(g.Content.LoadFolder(dir.FullName));
+
+        Assert.False(g.Game.LoadSceneNow("demo"));
+        var line = Assert.Single(g.Log.Lines, l => l.StartsWith("scene \"demo\""));
+        Assert.Matches(@"^scene ""demo"" cannot be loaded: .*demo\.yaml:2: YAML error: ", line);
+
+        // Asked for from a running scene, it is the same reason and the player stays where they are.
+        g.Load("map");
+        g.Game.LoadScene("demo");
+        g.Frames(1);
+        Assert.Equal("map", g.Game.SceneName);
+        Assert.Contains(g.Log.Lines, l => l.StartsWith("scene \"demo\" cannot be loaded: ") && l.EndsWith("staying in \"map\""));
+    }
+
+    [Fact]
+    public void A_broken_new_scene_says_why_and_a_missing_one_does_not_exist()
+    {
+        var g = new TestGame();
+        g.Content.AddScene("fresh", "objects: [\n", "scenes/fresh.yaml");
+        Assert.StartsWith("cannot be loaded: scenes/fresh.yaml:", g.Content.SceneProblem("fresh"));
+        Assert.Equal("does not exist", g.Content.SceneProblem("nowhere"));
+        Assert.False(g.Game.LoadSceneNow("fresh"));
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("does not exist"));
+        Assert.DoesNotContain("fresh", g.Content.SceneNames);
+    }
+
+    [Fact]
+    public void The_command_line_refuses_a_missing_content_folder_and_a_broken_first_scene()
+    {
+        var store = Path.Combine(dir.FullName, "s.db");
+        Assert.Equal(2, Program.Main(new[] { "--headless", "--content", Path.Combine(dir.FullName, "nope"), "--store", store }));
+        Assert.Equal(2, Program.Main(new[] { "--check-content", "--content", Path.Combine(dir.FullName, "nope") }));
+        Assert.False(File.Exists(store));
+
+        Write("scenes/demo.yaml", "objects:\n  - name: {oops\n  - name: b\n");
+        Assert.Equal(1, Program.Main(new[] { "--headless", "--scene", "demo", "--seconds", "0.1", "--content", dir.FullName, "--store", store }));
+        Assert.Equal(1, Program.Main(new[] { "--check-content", "--content", dir.FullName }));
+    }
+
+    [Fact]
     public void Nested_aliases_are_refused_before_they_grow()
     {
         // Each level is a list of ten of the level before: ten to the seventeenth nodes if expanded.
