@@ -131,22 +131,24 @@ public sealed class ContentLibrary
     public List<ContentProblem> Check(GameRuntime runtime)
     {
         var problems = new List<ContentProblem>(loadProblems);
-        foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems);
+        foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems).CheckShapes();
         foreach (var name in TemplateNames)
         {
             var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder);
             BuildObject(templates[name].Root, ctx, null, null, 0, true);
             ctx.BindAll();
+            ctx.CheckShapes();
         }
         return problems;
     }
 
-    private void BuildInto(string name, Scene scene, List<ContentProblem> problems)
+    private BuildContext BuildInto(string name, Scene scene, List<ContentProblem> problems)
     {
         var objects = scenes[name].Objects ?? throw new InvalidOperationException($"scene \"{name}\" {SceneProblem(name)}");
         var ctx = new BuildContext(scene, problems, binder);
         foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
         ctx.BindAll();
+        return ctx;
     }
 
     /// <summary>
@@ -196,6 +198,11 @@ public sealed class ContentLibrary
         }
         var c = (Component)Activator.CreateInstance(type)!;
         obj.AttachComponentRaw(c);
+        if (c is Collider collider)
+        {
+            collider.Source = $"{def.File}:{cd.Line}";
+            ctx.Colliders.Add((collider, def.File, cd.Line));
+        }
         foreach (var (field, value) in cd.Fields)
         {
             var fi = FieldBinder.FindField(type, field);
@@ -217,7 +224,7 @@ public sealed class ContentLibrary
         if (def.Rotation != null && Value(def.Rotation, typeof(float), def, obj, "rotation", ctx) is float r) rot = r;
         if (def.Scale != null)
         {
-            if (def.Scale is YamlScalarNode s && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var k)) scale = new Vector2(k, k);
+            if (def.Scale is YamlScalarNode s && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var k) && float.IsFinite(k)) scale = new Vector2(k, k);
             else if (Value(def.Scale, typeof(Vector2), def, obj, "scale", ctx) is Vector2 v) scale = v;
         }
         obj.SetTransformRaw(pos, rot, scale);
@@ -283,6 +290,15 @@ public sealed class ContentLibrary
         public List<ContentProblem> Problems { get; }
         public List<(Component C, FieldInfo Field, YamlNode Value, Func<string, SceneObject?> Resolve, string File, SceneObject Obj)> Bindings { get; } = new();
         public List<(ObjectDef Def, SceneObject Obj, string Target, YamlNode Value, Func<string, SceneObject?> Resolve)> Sets { get; } = new();
+        public List<(Collider Collider, string File, int Line)> Colliders { get; } = new();
+
+        /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
+        public void CheckShapes()
+        {
+            foreach (var (c, file, line) in Colliders)
+                if (c.ShapeProblem() is string why)
+                    Problems.Add(new ContentProblem(file, line, c.Object.Path, c.GetType().Name, why));
+        }
 
         /// <summary>Binds fields first, then the scene's overrides of template fields ("Class.field" or "child/path:Class.field").</summary>
         public void BindAll()

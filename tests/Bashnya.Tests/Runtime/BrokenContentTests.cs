@@ -1,5 +1,6 @@
 using System.Text;
 using Bashnya.Platform.Content;
+using Bashnya.Platform.Runtime;
 using Bashnya.Tests.Support;
 
 namespace Bashnya.Tests.Runtime;
@@ -95,6 +96,68 @@ public sealed class BrokenContentTests : IDisposable
         Write("scenes/demo.yaml", "objects:\n  - name: {oops\n  - name: b\n");
         Assert.Equal(1, Program.Main(new[] { "--headless", "--scene", "demo", "--seconds", "0.1", "--content", dir.FullName, "--store", store }));
         Assert.Equal(1, Program.Main(new[] { "--check-content", "--content", dir.FullName }));
+    }
+
+    [Theory]
+    [InlineData("scale: 1", "BoxCollider: { size: [0, 1] }", "BoxCollider", "size [0, 1] must be positive")]
+    [InlineData("scale: 1", "BoxCollider: { size: [2, -1] }", "BoxCollider", "size [2, -1] must be positive")]
+    [InlineData("scale: 0", "BoxCollider: { size: [1, 1] }", "BoxCollider", "at the object's scale [0, 0] has no size")]
+    [InlineData("scale: [3, 0]", "CapsuleCollider: { size: [1, 2] }", "CapsuleCollider", "at the object's scale [3, 0] has no size")]
+    [InlineData("scale: 1", "CapsuleCollider: { size: [2, 1] }", "CapsuleCollider", "wider than it is tall")]
+    [InlineData("scale: 1", "CircleCollider: { radius: -0.5 }", "CircleCollider", "radius -0.5 must be positive")]
+    [InlineData("scale: 0", "CircleCollider: { radius: 0.5 }", "CircleCollider", "has no size in the world")]
+    [InlineData("scale: 0", "PolygonCollider: { points: [[0, 0], [1, 0], [0, 1]] }", "PolygonCollider", "leaves the polygon no area")]
+    [InlineData("scale: 1", "PolygonCollider: { points: [[0, 0], [1, 0], [2, 0]] }", "PolygonCollider", "its area is (nearly) zero")]
+    [InlineData("scale: 1", "PolygonCollider: { points: [[0, 0], [1, 0]] }", "PolygonCollider", "needs 3 to 8 points")]
+    public void A_collider_without_size_is_refused_by_the_check_and_left_out_at_run_time(string scale, string collider, string type, string message)
+    {
+        var scene = $$"""
+            objects:
+              - name: holder
+                {{scale}}
+                children:
+                  - name: shape
+                    components:
+                      - RigidBody: { kind: Dynamic }
+                      - {{collider}}
+              - name: other
+                position: [0, -3]
+                components:
+                  - Probe: { tag: other }
+                  - BoxCollider: { size: [4, 1] }
+            """;
+        var g = new TestGame();
+        g.Content.AddScene("s", scene, "scenes/s.yaml");
+
+        var p = Assert.Single(g.Content.Check(g.Game));
+        Assert.Equal(("scenes/s.yaml", 8, "holder/shape", type), (p.File, p.Line, p.Object, p.Field));
+        Assert.Contains(message, p.Message);
+
+        Assert.True(g.Game.LoadSceneNow("s"));
+        g.Frames(10);
+        var logged = Assert.Single(g.Log.Lines, l => l.StartsWith("content: "));
+        Assert.Equal($"content: {p}; the collider is left out", logged);
+        Assert.Null(g.Get<Collider>("holder/shape").Shape);
+        Assert.NotNull(g.Get<Collider>("other").Shape);
+    }
+
+    [Fact]
+    public void A_spawned_copy_scaled_to_nothing_runs_without_its_collider()
+    {
+        var g = new TestGame()
+            .AddTemplate("flat", """
+                name: flat
+                scale: [1, 0]
+                components:
+                  - BoxCollider
+                """)
+            .AddScene("s", "objects:\n  - name: a\n");
+        g.Load("s");
+        g.Content.TryGetTemplate("flat", out var flat);
+        var copy = g.Scene.Spawn(flat, new System.Numerics.Vector2(1, 2));
+        g.Frames(3);
+        Assert.Null(copy.GetComponent<Collider>()!.Shape);
+        Assert.Contains(g.Log.Lines, l => l.StartsWith("content: flat.yaml:4: object 'flat(Clone)', field 'BoxCollider': size [1, 1] at the object's scale [1, 0]"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bashnya.Platform.Physics;
 
@@ -6,7 +7,8 @@ namespace Bashnya.Platform.Runtime;
 /// <summary>
 /// A collision or trigger shape of its object. With a <see cref="RigidBody"/> on the same object it is a
 /// shape of that body; otherwise it gets a static body of its own that follows the object wherever code
-/// moves it. Shapes are sized from the object's world scale when they are made.
+/// moves it. Shapes are sized from the object's world scale when they are made; a shape that cannot be made
+/// (no size, or an object scaled to nothing) is logged and left out, and the object goes on without it.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -34,8 +36,22 @@ public abstract class Collider : Component
     /// <summary>The physics shape, once made.</summary>
     internal PhysicsShape? Shape => shape;
 
+    /// <summary>Where scene data made this collider ("file:line"), named in the log if its shape cannot be made.</summary>
+    internal string? Source { get; set; }
+
     /// <summary>Adds this collider's shape to a body; <paramref name="scale"/> is the object's world scale (absolute).</summary>
     private protected abstract PhysicsShape MakeShape(PhysicsBody body, Vector2 scale, int layer);
+
+    /// <summary>Why the shape has no size at this world scale (absolute), or null; the physics checks the rest.</summary>
+    private protected abstract string? SizeProblem(Vector2 scale);
+
+    /// <summary>Why this collider's shape cannot be made where its object stands now, or null (the content check asks).</summary>
+    internal string? ShapeProblem()
+    {
+        var body = Scene.Physics.CreateBody(BodyKind.Static, Vector2.Zero, 0, null);
+        try { return TryMakeShape(body, out _); }
+        finally { Scene.Physics.DestroyBody(body); }
+    }
 
     /// <inheritdoc />
     protected internal override void OnCreate() => Build();
@@ -87,21 +103,71 @@ public abstract class Collider : Component
     private void Build()
     {
         var rb = Object.GetComponent<RigidBody>();
-        PhysicsBody body;
-        if (rb != null) body = rb.Body;
-        else
+        var pos = Object.Position;
+        string? problem = float.IsFinite(pos.X) && float.IsFinite(pos.Y) ? null : "its position is not a finite number";
+        PhysicsShape? made = null;
+        if (problem == null)
         {
-            ownBody = Scene.Physics.CreateBody(BodyKind.Static, Object.Position, Object.Rotation, this);
-            PhysicsSync.Track(Scene, Object, ownBody);
-            body = ownBody;
+            PhysicsBody body;
+            if (rb != null) body = rb.Body;
+            else
+            {
+                ownBody = Scene.Physics.CreateBody(BodyKind.Static, pos, Object.Rotation, this);
+                PhysicsSync.Track(Scene, Object, ownBody);
+                body = ownBody;
+            }
+            problem = TryMakeShape(body, out made);
         }
-        var s = Object.WorldScale;
-        shape = MakeShape(body, new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)), Object.Layer);
+        if (made == null)
+        {
+            if (ownBody != null)
+            {
+                Scene.Physics.DestroyBody(ownBody);
+                PhysicsSync.Forget(Scene, ownBody);
+                ownBody = null;
+            }
+            var where = Source == null ? "" : Source + ": ";
+            Game.Log.Write($"content: {where}object '{Object.Path}', field '{GetType().Name}': {problem}; the collider is left out");
+            return;
+        }
+        shape = made;
         shape.Owner = this;
         shape.OneWay = oneWay;
         shape.Friction = friction;
         shape.Enabled = WantsShape;
     }
+
+    private string? TryMakeShape(PhysicsBody body, out PhysicsShape? made)
+    {
+        made = null;
+        var s = Object.WorldScale;
+        var scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        if (SizeProblem(scale) is string why) return why;
+        try
+        {
+            made = MakeShape(body, scale, Object.Layer);
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            // The physics names what it refuses (a polygon that crosses itself); the parameter name is noise here.
+            var m = e.Message;
+            int cut = m.IndexOf(" (Parameter '", StringComparison.Ordinal);
+            return cut >= 0 ? m[..cut] : m;
+        }
+    }
+
+    /// <summary>Why a local size times the world scale has no extent, or null.</summary>
+    private protected static string? ExtentProblem(string what, Vector2 local, Vector2 scale)
+    {
+        if (!(local.X > 0 && local.Y > 0)) return $"{what} {Show(local)} must be positive";
+        var world = local * scale;
+        if (!(world.X > 0 && world.Y > 0 && float.IsFinite(world.X) && float.IsFinite(world.Y)))
+            return $"{what} {Show(local)} at the object's scale {Show(scale)} has no size in the world";
+        return null;
+    }
+
+    private protected static string Show(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"[{v.X}, {v.Y}]");
 }
 
 /// <summary>A box collider.</summary>
@@ -112,6 +178,8 @@ public sealed class BoxCollider : Collider
 
     private protected override PhysicsShape MakeShape(PhysicsBody body, Vector2 scale, int layer) =>
         body.AddBox(size * scale, offset * scale, 0, isTrigger, layer);
+
+    private protected override string? SizeProblem(Vector2 scale) => ExtentProblem("size", size, scale);
 }
 
 /// <summary>A circle collider.</summary>
@@ -122,6 +190,14 @@ public sealed class CircleCollider : Collider
 
     private protected override PhysicsShape MakeShape(PhysicsBody body, Vector2 scale, int layer) =>
         body.AddCircle(radius * MathF.Max(scale.X, scale.Y), offset * scale, isTrigger, layer);
+
+    private protected override string? SizeProblem(Vector2 scale)
+    {
+        if (!(radius > 0)) return string.Create(CultureInfo.InvariantCulture, $"radius {radius} must be positive");
+        float world = radius * MathF.Max(scale.X, scale.Y);
+        return world > 0 && float.IsFinite(world) ? null
+            : string.Create(CultureInfo.InvariantCulture, $"radius {radius} at the object's scale {Show(scale)} has no size in the world");
+    }
 }
 
 /// <summary>An upright capsule (rounded top and bottom), for figures whose feet must not snag on seams.</summary>
@@ -132,6 +208,13 @@ public sealed class CapsuleCollider : Collider
 
     private protected override PhysicsShape MakeShape(PhysicsBody body, Vector2 scale, int layer) =>
         body.AddCapsule(size.X * scale.X, size.Y * scale.Y, offset * scale, isTrigger, layer);
+
+    private protected override string? SizeProblem(Vector2 scale)
+    {
+        if (ExtentProblem("size", size, scale) is string why) return why;
+        var world = size * scale;
+        return world.Y >= world.X ? null : $"size {Show(size)} at the object's scale {Show(scale)} is wider than it is tall";
+    }
 }
 
 /// <summary>A convex polygon collider.</summary>
@@ -146,4 +229,7 @@ public sealed class PolygonCollider : Collider
         foreach (var p in points) pts.Add((p + offset) * scale);
         return body.AddPolygon(pts, isTrigger, layer);
     }
+
+    private protected override string? SizeProblem(Vector2 scale) =>
+        scale.X > 0 && scale.Y > 0 ? null : $"the object's scale {Show(scale)} leaves the polygon no area";
 }
