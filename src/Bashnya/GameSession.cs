@@ -1,3 +1,4 @@
+using Bashnya.Desktop;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
 using Bashnya.Platform.Host;
@@ -36,7 +37,8 @@ public sealed class GameSession : IDisposable
         var settings = Settings.Load(log, options.SettingsPath);
         settings.Apply(options);
 
-        var content = new ContentLibrary();
+        // The check knows what the desktop host draws and plays: any other name would show a plain box or stay silent.
+        var content = new ContentLibrary { KnownSprites = Sprites.Names.ToHashSet(), KnownSounds = Synth.Names.ToHashSet() };
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
         content.RegisterComponents(typeof(GameSession).Assembly);
         content.LoadFolder(BuiltInContentDir());

@@ -25,19 +25,19 @@ public sealed class igrok : Component
     private const float FeetDrop = 0.6f;
 
     /// <summary>Sound clip of a ground jump.</summary>
-    public string jumpS = "";
+    [SoundClip] public string jumpS = "";
 
     /// <summary>Sound clip of an air jump.</summary>
-    public string djumpS = "";
+    [SoundClip] public string djumpS = "";
 
     /// <summary>Sound clip of a throw.</summary>
-    public string shootS = "";
+    [SoundClip] public string shootS = "";
 
     /// <summary>Sound clip of the death.</summary>
-    public string dieS = "";
+    [SoundClip] public string dieS = "";
 
     /// <summary>Sound clip of a footstep.</summary>
-    public string moveS = "";
+    [SoundClip] public string moveS = "";
 
     private float movePereodic = 1f;
     private bool facingRight = true;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -27,6 +28,12 @@ public sealed class ContentLibrary
         binder = new FieldBinder(this);
         RegisterComponents(typeof(Component).Assembly);
     }
+
+    /// <summary>Sprite names the host draws, for the content check; null leaves sprite names unchecked.</summary>
+    public IReadOnlySet<string>? KnownSprites { get; set; }
+
+    /// <summary>Sound clip names the host plays, for the content check; null leaves clip names unchecked.</summary>
+    public IReadOnlySet<string>? KnownSounds { get; set; }
 
     /// <summary>Problems met while reading the files.</summary>
     public IReadOnlyList<ContentProblem> LoadProblems => loadProblems;
@@ -131,10 +138,10 @@ public sealed class ContentLibrary
     public List<ContentProblem> Check(GameRuntime runtime)
     {
         var problems = new List<ContentProblem>(loadProblems);
-        foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems).CheckShapes();
+        foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems, check: true).CheckShapes();
         foreach (var name in TemplateNames)
         {
-            var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder);
+            var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder) { CheckReferences = true };
             BuildObject(templates[name].Root, ctx, null, null, 0, true);
             ctx.BindAll();
             ctx.CheckShapes();
@@ -142,10 +149,10 @@ public sealed class ContentLibrary
         return problems;
     }
 
-    private BuildContext BuildInto(string name, Scene scene, List<ContentProblem> problems)
+    private BuildContext BuildInto(string name, Scene scene, List<ContentProblem> problems, bool check = false)
     {
         var objects = scenes[name].Objects ?? throw new InvalidOperationException($"scene \"{name}\" {SceneProblem(name)}");
-        var ctx = new BuildContext(scene, problems, binder);
+        var ctx = new BuildContext(scene, problems, binder) { CheckReferences = check };
         foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
         ctx.BindAll();
         return ctx;
@@ -292,6 +299,9 @@ public sealed class ContentLibrary
         public List<(ObjectDef Def, SceneObject Obj, string Target, YamlNode Value, Func<string, SceneObject?> Resolve)> Sets { get; } = new();
         public List<(Collider Collider, string File, int Line)> Colliders { get; } = new();
 
+        /// <summary>Names of sprites, sounds and scenes are checked too (the content check; a running game just uses them).</summary>
+        public bool CheckReferences { get; init; }
+
         /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
         public void CheckShapes()
         {
@@ -334,14 +344,36 @@ public sealed class ContentLibrary
 
         private void Bind(Component c, FieldInfo field, YamlNode value, Func<string, SceneObject?> resolve, string file, SceneObject obj)
         {
-            var v = binder.Convert(value, field.FieldType, resolve, out var error);
-            if (error != null)
+            var where = $"{c.GetType().Name}.{field.Name}";
+            var type = field.FieldType;
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             {
-                Problems.Add(new ContentProblem(file, ContentParser.Line(value), obj.Path, $"{c.GetType().Name}.{field.Name}", error));
+                // Entry by entry, so that every bad one is reported and the good ones still work.
+                var itemType = type.GetGenericArguments()[0];
+                var list = (IList)Activator.CreateInstance(type)!;
+                var items = value is YamlSequenceNode seq ? seq.Children : (IList<YamlNode>)new[] { value };
+                foreach (var item in items)
+                    if (Convert(item, itemType, field, resolve, file, obj, where, out var x)) list.Add(x);
+                field.SetValue(c, list);
                 return;
             }
-            if (v == null && field.FieldType.IsValueType) return;
+            if (!Convert(value, type, field, resolve, file, obj, where, out var v)) return;
+            if (v == null && type.IsValueType) return;
             field.SetValue(c, v);
+        }
+
+        /// <summary>Converts one value, reporting a bad one (false) and, in a check, a name that refers to nothing (kept).</summary>
+        private bool Convert(YamlNode node, Type type, FieldInfo field, Func<string, SceneObject?> resolve, string file, SceneObject obj, string where, out object? v)
+        {
+            v = binder.Convert(node, type, resolve, out var error);
+            if (error != null)
+            {
+                Problems.Add(new ContentProblem(file, ContentParser.Line(node), obj.Path, where, error));
+                return false;
+            }
+            if (CheckReferences && binder.ReferenceProblem(field, v) is string missing)
+                Problems.Add(new ContentProblem(file, ContentParser.Line(node), obj.Path, where, missing));
+            return true;
         }
     }
 }

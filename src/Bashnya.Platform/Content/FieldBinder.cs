@@ -113,6 +113,19 @@ internal sealed class FieldBinder
         return null;
     }
 
+    /// <summary>Why a field's value names a sprite, sound or scene the game does not have, or null.</summary>
+    public string? ReferenceProblem(FieldInfo field, object? value)
+    {
+        if (value is not string name || name.Length == 0) return null;
+        if (library.KnownSprites is { } sprites && field.IsDefined(typeof(SpriteNameAttribute)) && !sprites.Contains(name))
+            return $"no sprite \"{name}\"";
+        if (library.KnownSounds is { } sounds && field.IsDefined(typeof(SoundClipAttribute)) && !sounds.Contains(name))
+            return $"no sound \"{name}\"";
+        if (field.IsDefined(typeof(SceneNameAttribute)) && library.SceneProblem(name) is string why)
+            return $"scene \"{name}\" {why}";
+        return null;
+    }
+
     /// <summary>The public instance field of a component class with this name, or null.</summary>
     public static FieldInfo? FindField(Type type, string name) =>
         type.GetField(name, BindingFlags.Public | BindingFlags.Instance);

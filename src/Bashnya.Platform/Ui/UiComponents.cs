@@ -70,7 +70,7 @@ public sealed class Label : Component
 public sealed class Image : Component
 {
     /// <summary>The sprite's name; empty draws a plain rectangle.</summary>
-    public string sprite = "";
+    [SpriteName] public string sprite = "";
 
     /// <summary>Tint and alpha.</summary>
     public Rgba color = Rgba.White;

@@ -160,6 +160,92 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Contains(g.Log.Lines, l => l.StartsWith("content: flat.yaml:4: object 'flat(Clone)', field 'BoxCollider': size [1, 1] at the object's scale [1, 0]"));
     }
 
+    [Theory]
+    [InlineData("SpriteRenderer: { sprite: nope }", "SpriteRenderer.sprite", "no sprite \"nope\"")]
+    [InlineData("Image: { sprite: nope }", "Image.sprite", "no sprite \"nope\"")]
+    [InlineData("MusicSource: { clip: nope }", "MusicSource.clip", "no sound \"nope\"")]
+    [InlineData("igrok: { jumpS: nope }", "igrok.jumpS", "no sound \"nope\"")]
+    [InlineData("perehodOnScene: { nazvanie: nowhere }", "perehodOnScene.nazvanie", "scene \"nowhere\" does not exist")]
+    [InlineData("perehodOnScene: { nazvanie: broken }", "perehodOnScene.nazvanie", "scene \"broken\" cannot be loaded: broken.yaml:")]
+    public void The_check_finds_names_of_sprites_sounds_and_scenes_the_game_does_not_have(string component, string field, string message)
+    {
+        var lib = Library();
+        lib.AddScene("broken", "[", "broken.yaml");
+        lib.AddScene("s", $$"""
+            objects:
+              - name: a
+                components:
+                  - SpriteRenderer: { sprite: brick }
+                  - MusicSource: { clip: music }
+                  - perehodOnScene: { nazvanie: s }
+              - name: b
+                components:
+                  - {{component}}
+            """, "s.yaml");
+        var p = Assert.Single(lib.Check(new TestGame().Game).Skip(1));
+        Assert.Equal(("s.yaml", 9, "b", field), (p.File, p.Line, p.Object, p.Field));
+        Assert.StartsWith(message, p.Message);
+    }
+
+    [Fact]
+    public void Every_bad_entry_of_a_list_is_reported_and_the_good_ones_still_work()
+    {
+        var lib = Library();
+        lib.AddScene("s", """
+            objects:
+              - name: a
+                components:
+                  - Probe
+                  - Button:
+                      onClick:
+                        - "Probe.Nothing"
+                        - "Probe.Poke"
+                        - "ghost:Probe.Poke"
+            """, "s.yaml");
+        var g = new TestGame();
+        var problems = lib.Check(g.Game);
+        Assert.Equal(new[] { 7, 9 }, problems.Select(p => p.Line));
+        Assert.All(problems, p => Assert.Equal("Button.onClick", p.Field));
+    }
+
+    [Fact]
+    public void A_bad_entry_at_run_time_leaves_the_rest_of_the_button_working()
+    {
+        var g = new TestGame();
+        g.Content.AddScene("s", """
+            objects:
+              - name: a
+                components:
+                  - Probe: { tag: a }
+                  - Button: { onClick: ["Probe.Nothing", "Probe.Poke"] }
+            """);
+        Assert.True(g.Game.LoadSceneNow("s"));
+        g.Frames(1).Click("a");
+        Assert.Contains("a:poke", Probe.Journal);
+    }
+
+    [Fact]
+    public void Shipped_content_names_only_sprites_and_sounds_the_desktop_host_has()
+    {
+        var g = new TestGame(shippedContent: true);
+        g.Content.KnownSprites = Bashnya.Desktop.Sprites.Names.ToHashSet();
+        g.Content.KnownSounds = Bashnya.Desktop.Synth.Names.ToHashSet();
+        var problems = g.Content.Check(g.Game);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static ContentLibrary Library()
+    {
+        var lib = new ContentLibrary
+        {
+            KnownSprites = new HashSet<string> { "brick" },
+            KnownSounds = new HashSet<string> { "music" },
+        };
+        lib.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
+        lib.RegisterComponents(typeof(Probe).Assembly);
+        return lib;
+    }
+
     [Fact]
     public void Nested_aliases_are_refused_before_they_grow()
     {

@@ -6,7 +6,7 @@ public sealed class MusicSource : Component
     private int handle;
 
     /// <summary>The clip to loop.</summary>
-    public string clip = "";
+    [SoundClip] public string clip = "";
 
     /// <summary>Loudness of this source, 0 to 1 (times the global volume).</summary>
     public float volume = 0.6f;

@@ -6,7 +6,7 @@ namespace Bashnya.Platform.Runtime;
 public sealed class SpriteRenderer : Component
 {
     /// <summary>The sprite's name; an unknown name draws a plain rectangle in <see cref="color"/>.</summary>
-    public string sprite = "";
+    [SpriteName] public string sprite = "";
 
     /// <summary>Tint and alpha.</summary>
     public Rgba color = Rgba.White;

@@ -1,0 +1,19 @@
+namespace Bashnya.Platform.Runtime;
+
+/// <summary>A text field (or list of texts) of a component that names a sprite; the content check knows the names the host draws.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SpriteNameAttribute : Attribute
+{
+}
+
+/// <summary>A text field (or list of texts) of a component that names a sound clip; the content check knows the names the host plays.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SoundClipAttribute : Attribute
+{
+}
+
+/// <summary>A text field (or list of texts) of a component that names a scene to load; the content check looks for the scene.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SceneNameAttribute : Attribute
+{
+}
