@@ -16,6 +16,9 @@ namespace Bashnya.Platform.Content;
 public sealed class ContentLibrary
 {
     private const int MaxTemplateDepth = 16;
+
+    /// <summary>Objects one scene or template copy may build: templates placing templates could otherwise multiply without end.</summary>
+    public const int MaxObjects = 100_000;
     private readonly Dictionary<string, SceneEntry> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
@@ -128,7 +131,9 @@ public sealed class ContentLibrary
     {
         var problems = new List<ContentProblem>();
         var ctx = new BuildContext(scene, problems, binder);
-        var obj = BuildObject(template.Root, ctx, parent, null, 0, true)!;
+        ctx.InUse.Add(template.Name);
+        // A template that cannot be built still gives an (empty) copy, so the spawner goes on.
+        var obj = BuildObject(template.Root, ctx, parent, null, 0, true) ?? scene.CreateObject(template.Name, parent);
         ctx.BindAll();
         foreach (var p in problems) log.Write("content: " + p);
         return obj;
@@ -142,6 +147,7 @@ public sealed class ContentLibrary
         foreach (var name in TemplateNames)
         {
             var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder) { CheckReferences = true };
+            ctx.InUse.Add(name);
             BuildObject(templates[name].Root, ctx, null, null, 0, true);
             ctx.BindAll();
             ctx.CheckShapes();
@@ -168,13 +174,18 @@ public sealed class ContentLibrary
         string parentPath = parent?.Path ?? "";
         if (def.Use != null)
         {
-            if (depth >= MaxTemplateDepth || !templates.TryGetValue(def.Use, out var t))
+            var problem = !templates.TryGetValue(def.Use, out var t) ? $"no template \"{def.Use}\""
+                : ctx.InUse.Contains(def.Use) ? $"template \"{def.Use}\" is placed inside itself"
+                : depth >= MaxTemplateDepth ? "templates use each other too deeply"
+                : null;
+            if (problem != null)
             {
-                ctx.Problems.Add(new ContentProblem(def.File, def.Line, ContentParser.Join(parentPath, def.Name ?? def.Use), "use",
-                    depth >= MaxTemplateDepth ? "templates use each other too deeply" : $"no template \"{def.Use}\""));
+                ctx.Problems.Add(new ContentProblem(def.File, def.Line, ContentParser.Join(parentPath, def.Name ?? def.Use), "use", problem));
                 return null;
             }
+            ctx.InUse.Add(def.Use);
             var built = BuildObject(t.Root, ctx, parent, null, depth + 1, true);
+            ctx.InUse.Remove(def.Use);
             if (built == null) return null;
             obj = built;
             obj.TemplateName ??= def.Use;
@@ -182,6 +193,13 @@ public sealed class ContentLibrary
         }
         else
         {
+            if (++ctx.Objects > MaxObjects)
+            {
+                if (ctx.Objects == MaxObjects + 1)
+                    ctx.Problems.Add(new ContentProblem(def.File, def.Line, ContentParser.Join(parentPath, def.Name ?? "?"), "",
+                        $"more than {MaxObjects} objects: the rest are left out"));
+                return null;
+            }
             obj = ctx.Scene.CreateObject(def.Name ?? "?", parent);
         }
         var root = isTemplateRoot ? obj : outerRoot;
@@ -298,6 +316,12 @@ public sealed class ContentLibrary
         public List<(Component C, FieldInfo Field, YamlNode Value, Func<string, SceneObject?> Resolve, string File, SceneObject Obj)> Bindings { get; } = new();
         public List<(ObjectDef Def, SceneObject Obj, string Target, YamlNode Value, Func<string, SceneObject?> Resolve)> Sets { get; } = new();
         public List<(Collider Collider, string File, int Line)> Colliders { get; } = new();
+
+        /// <summary>Templates being built, outermost first: one placed inside itself would never end.</summary>
+        public HashSet<string> InUse { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Objects built so far.</summary>
+        public int Objects { get; set; }
 
         /// <summary>Names of sprites, sounds and scenes are checked too (the content check; a running game just uses them).</summary>
         public bool CheckReferences { get; init; }

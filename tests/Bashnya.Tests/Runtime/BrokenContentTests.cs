@@ -247,6 +247,26 @@ public sealed class BrokenContentTests : IDisposable
     }
 
     [Fact]
+    public void Templates_that_place_themselves_or_multiply_are_stopped()
+    {
+        var lib = new ContentLibrary();
+        lib.AddTemplate("loop", "name: loop\nchildren:\n  - use: loop\n");
+        // Each level places the one below ten times: ten to the twelfth objects if nothing stopped it.
+        lib.AddTemplate("t0", "name: t0\n");
+        for (int i = 1; i <= 12; i++)
+            lib.AddTemplate($"t{i}", $"name: t{i}\nchildren:\n" + string.Concat(Enumerable.Repeat($"  - use: t{i - 1}\n", 10)));
+        lib.AddScene("s", "objects:\n  - use: t12\n", "s.yaml");
+
+        var problems = lib.Check(new TestGame().Game).Select(p => p.ToString()).ToList();
+        Assert.Contains(problems, p => p.StartsWith("loop.yaml:3: object 'loop/loop', field 'use': template \"loop\" is placed inside itself"));
+        // The scene and the templates from t5 up (111,111 objects and more) each stop once, at the budget.
+        var budget = problems.Where(p => p.EndsWith($"more than {ContentLibrary.MaxObjects} objects: the rest are left out")).ToList();
+        Assert.Equal(9, budget.Count);
+        Assert.All(budget, p => Assert.Matches(@"^t\d+\.yaml:1: object .t", p));
+        Assert.Equal(10, problems.Count);
+    }
+
+    [Fact]
     public void Nested_aliases_are_refused_before_they_grow()
     {
         // Each level is a list of ten of the level before: ten to the seventeenth nodes if expanded.
