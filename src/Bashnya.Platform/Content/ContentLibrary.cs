@@ -19,6 +19,7 @@ public sealed class ContentLibrary
 
     /// <summary>Objects one scene or template copy may build: templates placing templates could otherwise multiply without end.</summary>
     public const int MaxObjects = 100_000;
+
     private readonly Dictionary<string, SceneEntry> scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
@@ -94,7 +95,7 @@ public sealed class ContentLibrary
         if (file.Length == 0) file = name + ".yaml";
         int before = loadProblems.Count;
         var objects = ContentParser.ParseScene(file, yaml, loadProblems);
-        scenes[name] = new SceneEntry(objects, objects == null ? loadProblems[before] : null);
+        scenes[name] = new SceneEntry(objects, objects == null && loadProblems.Count > before ? loadProblems[before] : null);
     }
 
     /// <summary>Adds a template from text (tests and tools).</summary>

@@ -48,6 +48,7 @@ public abstract class Collider : Component
     /// <summary>Why this collider's shape cannot be made where its object stands now, or null (the content check asks).</summary>
     internal string? ShapeProblem()
     {
+        if (PlaceProblem() is string why) return why;
         var body = Scene.Physics.CreateBody(BodyKind.Static, Vector2.Zero, 0, null);
         try { return TryMakeShape(body, out _); }
         finally { Scene.Physics.DestroyBody(body); }
@@ -103,8 +104,7 @@ public abstract class Collider : Component
     private void Build()
     {
         var rb = Object.GetComponent<RigidBody>();
-        var pos = Object.Position;
-        string? problem = float.IsFinite(pos.X) && float.IsFinite(pos.Y) ? null : "its position is not a finite number";
+        var problem = PlaceProblem();
         PhysicsShape? made = null;
         if (problem == null)
         {
@@ -112,7 +112,7 @@ public abstract class Collider : Component
             if (rb != null) body = rb.Body;
             else
             {
-                ownBody = Scene.Physics.CreateBody(BodyKind.Static, pos, Object.Rotation, this);
+                ownBody = Scene.Physics.CreateBody(BodyKind.Static, Object.Position, Object.Rotation, this);
                 PhysicsSync.Track(Scene, Object, ownBody);
                 body = ownBody;
             }
@@ -126,8 +126,8 @@ public abstract class Collider : Component
                 PhysicsSync.Forget(Scene, ownBody);
                 ownBody = null;
             }
-            var where = Source == null ? "" : Source + ": ";
-            Game.Log.Write($"content: {where}object '{Object.Path}', field '{GetType().Name}': {problem}; the collider is left out");
+            var what = $"object '{Object.Path}', field '{GetType().Name}': {problem}; the collider is left out";
+            Game.Log.Write(Source == null ? what : $"content: {Source}: {what}");
             return;
         }
         shape = made;
@@ -135,6 +135,12 @@ public abstract class Collider : Component
         shape.OneWay = oneWay;
         shape.Friction = friction;
         shape.Enabled = WantsShape;
+    }
+
+    private string? PlaceProblem()
+    {
+        var pos = Object.Position;
+        return float.IsFinite(pos.X) && float.IsFinite(pos.Y) && float.IsFinite(Object.Rotation) ? null : "its object's position is not a finite number";
     }
 
     private string? TryMakeShape(PhysicsBody body, out PhysicsShape? made)
