@@ -83,6 +83,16 @@ public static class Keys
     public const string dopZoloto = "dopZoloto";
     /// <summary>Mine armour.</summary>
     public const string maxBronya = "maxBronya";
+    /// <summary>Mine auto-farm interval in seconds, 10 down to 1.</summary>
+    public const string autoferma = "autoferma";
+    /// <summary>Hearts of a mine run, 3 to 10.</summary>
+    public const string rubinHp = "rubinHp";
+    /// <summary>Seconds one mine clock adds (float).</summary>
+    public const string timeOtChasikov = "timeOtChasikov";
+    /// <summary>Extra seconds of the mine countdown, 30 to 60.</summary>
+    public const string timerMax = "timerMax";
+    /// <summary>The last reply of the plain-text time endpoint, "yyyy-MM-dd-HH-mm-ss".</summary>
+    public const string LastSession = "LastSession";
 
     // Settings.
     /// <summary>"eng" or "rus".</summary>

@@ -6,10 +6,14 @@ namespace Bashnya.Game.Core;
 
 /// <summary>
 /// A label that shows one progress-store value between two texts, refreshed on every physics tick.
-/// The word "maxBronya" shows the mine armour as a fraction of ten (8 shows 0.8).
+/// The word "maxBronya" shows the mine armour as a fraction of ten (8 shows 0.8); "rezultMonetiNamnogh" shows "="
+/// and the mine run's coins times the gold coefficient.
 /// </summary>
 public sealed class statIzPlayPref : Component
 {
+    /// <summary>The word that shows the mine run's coins times the gold coefficient.</summary>
+    public const string RezultMonetiNamnogh = "rezultMonetiNamnogh";
+
     private Label? label;
 
     /// <summary>The progress-store key to show, or the special word "maxBronya".</summary>
@@ -33,6 +37,12 @@ public sealed class statIzPlayPref : Component
     {
         if (label == null) return;
         var store = Game.Store;
+        if (playPrefNazvanie == RezultMonetiNamnogh)
+        {
+            var run = Find<Mine.bonusLvl>();
+            if (run != null) label.text = "=" + run.MonetiNamnogh().ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         if (playPrefNazvanie == Keys.maxBronya)
         {
             label.text = (store.GetInt(Keys.maxBronya) / 10f).ToString(CultureInfo.InvariantCulture);
