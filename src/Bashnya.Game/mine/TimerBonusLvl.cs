@@ -72,7 +72,7 @@ public sealed class TimerBonusLvl : Component
             Find<bonusLvl>()?.PodvedenieItogov();
         }
         if (timerText != null && timerText.Object.LocalScale.X > 1)
-            timerText.Object.LocalScale -= new Vector2(0.05f, 0.05f);
+            timerText.Object.LocalScale = Vector2.Max(timerText.Object.LocalScale - new Vector2(0.05f, 0.05f), Vector2.One);
     }
 
     /// <summary>The label text for <paramref name="t"/>: "0M:SS" below ten minutes, "M:SS" from there, "cheats=bad" from an hour.</summary>

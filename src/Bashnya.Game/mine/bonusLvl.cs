@@ -192,7 +192,8 @@ public sealed class bonusLvl : Component
     private static void Shrink(SceneObject? display)
     {
         if (display == null || display.LocalScale.X <= 1) return;
-        display.LocalScale -= new Vector2(0.05f, 0.05f);
+        // Held at 1, so rounding never leaves the display a step too small.
+        display.LocalScale = Vector2.Max(display.LocalScale - new Vector2(0.05f, 0.05f), Vector2.One);
     }
 
     /// <summary>Shows the results panel: the run is over.</summary>
