@@ -331,7 +331,9 @@ public sealed class MineRunTests
         var g = new TestGame(1, shippedContent: true);
         g.Store.SetText(Keys.imya, "Tester");
         g.Store.SetInt(Keys.biletRubin, 1);
-        g.Load("bonusLvl").Frames(1);
+        g.Load("map").Frames(1).Click("Canvas/rubinButton").Frames(1);
+        Assert.Equal("bonusLvl", g.Game.SceneName);
+        Assert.Equal(0, g.Store.GetInt(Keys.biletRubin));
         g.Click("UI/startMenu/start");
         Assert.Null(g.Scene.FindPath("UI/startMenu"));
         DropOnFigure(g, "padRubin");
@@ -342,5 +344,10 @@ public sealed class MineRunTests
         Assert.Equal("map", g.Game.SceneName);
         Assert.Equal(9, g.Store.GetInt(Keys.moneti));
         Assert.Equal(1, g.Store.GetInt(Keys.rubini));
+
+        // No ticket left: the button only shows its message.
+        g.Click("Canvas/rubinButton");
+        Assert.Equal("map", g.Game.SceneName);
+        Assert.True(g.Obj("Canvas/rubinButton/message").ActiveSelf);
     }
 }
