@@ -226,7 +226,7 @@ public sealed class bonusLvl : Component
             store.SetInt(Keys.moneti, Saturate((long)store.GetInt(Keys.moneti) + MonetiNamnogh()));
             store.SetInt(Keys.rubini, Saturate((long)store.GetInt(Keys.rubini) + rubini));
         }
-        Game.LoadScene("map");
+        Game.LoadScene(Scenes.map);
     }
 
     private static int Saturate(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);

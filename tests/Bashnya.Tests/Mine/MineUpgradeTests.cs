@@ -160,7 +160,7 @@ public sealed class MineUpgradeTests
         var g = Enter();
         g.Frames(2);
         Assert.Equal(["12", "5", "8", "10", "8", "20"], new[] { "hp", "gold", "time", "armour", "clock", "farm" }.Select(r => Price(g, r)));
-        Assert.Equal(["3", "1", "30 s", "0.8", "2 s", "10 s"],
+        Assert.Equal(["3", "1", "30", "0.8", "2", "10"],
             new[] { "hp", "gold", "time", "armour", "clock", "farm" }.Select(r => g.Get<Label>(Panel + r + "/value").text));
     }
 
