@@ -38,7 +38,7 @@ public static class Program
         content.RegisterComponents(typeof(Program).Assembly);
         content.LoadFolder(GameSession.BuiltInContentDir());
         if (sceneYaml != null) content.AddScene("bench", sceneYaml);
-        var game = new GameRuntime(content, ProgressStore.InMemory(), new Log(), new GameRandom(1), new Settings(), new LocalClock());
+        var game = new GameRuntime(content, ProgressStore.InMemory(), new Log(), new GameRandom(1), new Dictionary<string, string>(), new LocalClock());
         game.LoadSceneNow(sceneYaml != null ? "bench" : "demo");
         return game;
     }

@@ -1,7 +1,7 @@
 using Bashnya.Desktop;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
-using Bashnya.Platform.Host;
+using Bashnya.Host;
 using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Store;
 using Bashnya.Platform.Util;
@@ -52,7 +52,7 @@ public sealed class GameSession : IDisposable
         }
         foreach (var p in content.LoadProblems) log.Write("content: " + p);
 
-        var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? ProgressStore.DefaultPath(), log);
+        var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? UserFolders.StoreFile(), log);
         foreach (var w in options.StoreWrites)
         {
             switch (w.Kind)
@@ -62,7 +62,7 @@ public sealed class GameSession : IDisposable
                 default: store.SetText(w.Key, (string)w.Value); break;
             }
         }
-        var game = new GameRuntime(content, store, log, new GameRandom(options.Seed), settings, new LocalClock());
+        var game = new GameRuntime(content, store, log, new GameRandom(options.Seed), settings.Values, new LocalClock());
         return new GameSession(game, options.Scene);
     }
 

@@ -1,4 +1,5 @@
 using Bashnya.Desktop;
+using Bashnya.Host;
 using Bashnya.Platform.Host;
 
 namespace Bashnya;

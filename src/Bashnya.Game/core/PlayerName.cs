@@ -9,6 +9,12 @@ namespace Bashnya.Game.Core;
 /// </summary>
 public sealed class PlayerName : Component
 {
+    /// <summary>The build setting that holds the test code.</summary>
+    public const string TestCodeSetting = "test-code";
+
+    /// <summary>The test code when the build sets none.</summary>
+    public const string DefaultTestCode = "37";
+
     // The name as the field displays it, refreshed every frame.
     private string imya = "";
 
@@ -41,7 +47,7 @@ public sealed class PlayerName : Component
         var stored = store.GetText(Keys.imya);
         if (stored != "") blockNameVvod?.SetActive(false);
         // An empty test code would turn every empty save into a grant; it means no test code.
-        var code = Game.Settings.TestCode;
+        var code = Game.Setting(TestCodeSetting) ?? DefaultTestCode;
         if (code != "" && stored == code) GrantTestBundle();
     }
 

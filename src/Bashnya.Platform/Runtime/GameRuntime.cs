@@ -1,6 +1,5 @@
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
-using Bashnya.Platform.Host;
 using Bashnya.Platform.Physics;
 using Bashnya.Platform.Store;
 using Bashnya.Platform.Ui;
@@ -15,16 +14,17 @@ namespace Bashnya.Platform.Runtime;
 public sealed class GameRuntime
 {
     private readonly List<string> loads = new();
+    private readonly IReadOnlyDictionary<string, string> settings;
     private string? pendingLoad;
 
     /// <summary>Creates a runtime over loaded content and a progress store.</summary>
-    public GameRuntime(ContentLibrary content, ProgressStore store, Log log, GameRandom random, Settings settings, LocalClock clock)
+    public GameRuntime(ContentLibrary content, ProgressStore store, Log log, GameRandom random, IReadOnlyDictionary<string, string> settings, LocalClock clock)
     {
         Content = content;
         Store = store;
         Log = log;
         Random = random;
-        Settings = settings;
+        this.settings = settings;
         Clock = clock;
         Time = new GameTime();
         Sequences = new SequenceRunner(Time);
@@ -45,8 +45,8 @@ public sealed class GameRuntime
     /// <summary>Seedable random numbers for every draw of the game.</summary>
     public GameRandom Random { get; }
 
-    /// <summary>Build settings (time hosts, test code).</summary>
-    public Settings Settings { get; }
+    /// <summary>A build setting by key, as the host read it from its settings file; null when the build sets none.</summary>
+    public string? Setting(string key) => settings.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>The device's local date and time.</summary>
     public LocalClock Clock { get; }

@@ -93,19 +93,6 @@ public sealed class ProgressStore : IDisposable
         return InMemory();
     }
 
-    /// <summary>Where progress is kept by default: <c>$XDG_DATA_HOME/bashnya/progress.db</c>, else <c>~/.local/share/bashnya/progress.db</c>.</summary>
-    public static string DefaultPath() =>
-        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The default path for the given <c>XDG_DATA_HOME</c> value and home folder; a relative data home is ignored, as the XDG rules ask.</summary>
-    internal static string DefaultPath(string? dataHome, string home)
-    {
-        var root = !string.IsNullOrEmpty(dataHome) && Path.IsPathRooted(dataHome)
-            ? dataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "bashnya", "progress.db");
-    }
-
     /// <summary>The integer under <paramref name="key"/>; 0 when absent or holding another type.</summary>
     public int GetInt(string key) =>
         values.TryGetValue(key, out var entry) && entry.Type == StoreValueType.Int ? (int)entry.Int : 0;

@@ -191,7 +191,7 @@ public sealed class SettingsAndNameTests
     public void Test_code_from_the_settings_writes_the_bundle_over_whatever_was_there(string code, string typed, bool granted)
     {
         var g = new TestGame().AddScene("name", NameEntry);
-        g.Settings.TestCode = code;
+        g.Settings[PlayerName.TestCodeSetting] = code;
         g.Store.SetInt(Keys.moneti, 999999);
         g.Store.SetInt(Keys.rubini, 5);
         g.Store.SetInt(Keys.biletRubin, 1);

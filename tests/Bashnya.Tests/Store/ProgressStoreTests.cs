@@ -220,14 +220,6 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(1001 * 9, sum);
     }
 
-    [Theory]
-    [InlineData("/data", "/data/bashnya/progress.db")]
-    [InlineData(null, "/home/player/.local/share/bashnya/progress.db")]
-    [InlineData("", "/home/player/.local/share/bashnya/progress.db")]
-    [InlineData("relative/data", "/home/player/.local/share/bashnya/progress.db")]
-    public void DefaultPathFollowsXdgDataHome(string? dataHome, string expected) =>
-        Assert.Equal(expected, ProgressStore.DefaultPath(dataHome, "/home/player"));
-
     // Random bytes for the file and a stray write-ahead log next to it; both must be moved together.
     private static Dictionary<string, byte[]> WriteGarbage(string path, int seed)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
-using Bashnya.Platform.Host;
 using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Store;
 using Bashnya.Platform.Ui;
@@ -28,14 +27,15 @@ public sealed class TestGame
         if (shippedContent) Content.LoadFolder(ShippedContentDir());
         Store = store ?? ProgressStore.InMemory();
         Log = new Log();
-        Settings = new Settings();
+        Settings = new Dictionary<string, string>();
         Game = new GameRuntime(Content, Store, Log, new GameRandom(seed), Settings, new LocalClock(now));
     }
 
     public ContentLibrary Content { get; }
     public ProgressStore Store { get; }
     public Log Log { get; }
-    public Settings Settings { get; }
+    /// <summary>The build settings the runtime reads, by key; empty means every game default.</summary>
+    public Dictionary<string, string> Settings { get; }
     public GameRuntime Game { get; }
     public Scene Scene => Game.Scene;
 

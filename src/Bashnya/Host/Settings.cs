@@ -1,21 +1,39 @@
+using Bashnya.Game.Core;
 using Bashnya.Platform.Diagnostics;
 
-namespace Bashnya.Platform.Host;
+namespace Bashnya.Host;
 
 /// <summary>
 /// Build settings: the settings file first, then BASHNYA_* environment variables over it, then the command line over both.
-/// An empty host means not configured, so a request to it fails at once.
+/// Only the keys someone set are kept; the game falls back to its own default for the others. An empty host means not
+/// configured, so a request to it fails at once.
 /// </summary>
 public sealed class Settings
 {
-    /// <summary>Base URL of the plain-text time endpoint; empty when not configured.</summary>
-    public string TimeHost { get; set; } = "";
+    /// <summary>One known key: its name in the file, its environment variable, and what is wrong with a value (null when it is fine).</summary>
+    private sealed record Key(string Name, string Variable, Func<string, string?> Check);
 
-    /// <summary>Base URL of the world-time JSON endpoint; empty when not configured.</summary>
-    public string WorldTimeHost { get; set; } = "";
+    /// <summary>The base URL of the plain-text time endpoint.</summary>
+    public const string TimeHostKey = "time-host";
 
-    /// <summary>The test code text.</summary>
-    public string TestCode { get; set; } = "37";
+    /// <summary>The base URL of the world-time JSON endpoint.</summary>
+    public const string WorldTimeHostKey = "world-time-host";
+
+    // Every key the file and the environment may set; a new setting is one more row.
+    private static readonly Key[] Known =
+    [
+        new(TimeHostKey, "BASHNYA_TIME_HOST", HttpUrlOrEmpty),
+        new(WorldTimeHostKey, "BASHNYA_WORLD_TIME_HOST", HttpUrlOrEmpty),
+        new(PlayerName.TestCodeSetting, "BASHNYA_TEST_CODE", static _ => null),
+    ];
+
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+
+    /// <summary>Every key that was set, with its value: what the runtime's setting lookup reads.</summary>
+    public IReadOnlyDictionary<string, string> Values => values;
+
+    /// <summary>The value of <paramref name="key"/>, or null when nothing set it.</summary>
+    public string? Get(string key) => values.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>The default settings file: settings.ini in <see cref="UserFolders.ConfigDir"/>.</summary>
     public static string DefaultPath(Func<string, string?>? env = null) => Path.Combine(UserFolders.ConfigDir(env), "settings.ini");
@@ -32,6 +50,7 @@ public sealed class Settings
         try
         {
             if (File.Exists(file)) settings.ReadFile(file, File.ReadAllText(file), log);
+            else if (Directory.Exists(file)) log?.Write($"settings file {file} is a folder; using the defaults");
             else if (path is not null) log?.Write($"settings file {file} not found; using the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,8 +64,8 @@ public sealed class Settings
     /// <summary>Lets the command line's --time-host and --world-time-host win over the file and the environment.</summary>
     public void Apply(CommandLine.Options options)
     {
-        if (options.TimeHost is not null) TimeHost = options.TimeHost;
-        if (options.WorldTimeHost is not null) WorldTimeHost = options.WorldTimeHost;
+        if (options.TimeHost is not null) values[TimeHostKey] = options.TimeHost;
+        if (options.WorldTimeHost is not null) values[WorldTimeHostKey] = options.WorldTimeHost;
     }
 
     private void ReadFile(string file, string text, Log? log)
@@ -70,37 +89,26 @@ public sealed class Settings
 
     private void ReadEnvironment(Func<string, string?> env, Log? log)
     {
-        foreach (var (variable, key) in new[]
-                 {
-                     ("BASHNYA_TIME_HOST", "time-host"),
-                     ("BASHNYA_WORLD_TIME_HOST", "world-time-host"),
-                     ("BASHNYA_TEST_CODE", "test-code"),
-                 })
+        foreach (var key in Known)
         {
             // An empty variable counts as unset, the way shells commonly clear one.
-            var value = env(variable);
+            var value = env(key.Variable);
             if (string.IsNullOrEmpty(value)) continue;
-            var error = Set(key, value.Trim());
-            if (error is not null) log?.Write($"environment {variable}: {error}; ignored");
+            var error = Set(key.Name, value.Trim());
+            if (error is not null) log?.Write($"environment {key.Variable}: {error}; ignored");
         }
     }
 
     // Returns what is wrong, or null when the value was taken.
-    private string? Set(string key, string value)
+    private string? Set(string name, string value)
     {
-        switch (key)
-        {
-            case "time-host":
-            case "world-time-host":
-                if (value.Length > 0 && !CommandLine.IsHttpUrl(value)) return $"'{value}' is not an absolute http or https URL";
-                if (key == "time-host") TimeHost = value;
-                else WorldTimeHost = value;
-                return null;
-            case "test-code":
-                TestCode = value;
-                return null;
-            default:
-                return $"unknown key '{key}' (known: time-host, world-time-host, test-code)";
-        }
+        var key = Array.Find(Known, k => k.Name == name);
+        if (key is null) return $"unknown key '{name}' (known: {string.Join(", ", Known.Select(static k => k.Name))})";
+        if (key.Check(value) is string error) return error;
+        values[name] = value;
+        return null;
     }
+
+    private static string? HttpUrlOrEmpty(string value) =>
+        value.Length > 0 && !CommandLine.IsHttpUrl(value) ? $"'{value}' is not an absolute http or https URL" : null;
 }

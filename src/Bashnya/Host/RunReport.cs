@@ -3,7 +3,7 @@ using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Store;
 using Bashnya.Platform.Ui;
 
-namespace Bashnya.Platform.Host;
+namespace Bashnya.Host;
 
 /// <summary>The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played.</summary>
 public static class RunReport

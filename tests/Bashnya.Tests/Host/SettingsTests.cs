@@ -1,7 +1,7 @@
 using Bashnya.Platform.Diagnostics;
-using Bashnya.Platform.Host;
+using Bashnya.Host;
 
-namespace Bashnya.Tests.Util;
+namespace Bashnya.Tests.Host;
 
 public sealed class SettingsTests : IDisposable
 {
@@ -26,9 +26,8 @@ public sealed class SettingsTests : IDisposable
     public void DefaultsWhenThereIsNoFileAndNoEnvironment()
     {
         var s = Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir)));
-        Assert.Equal("", s.TimeHost);
-        Assert.Equal("", s.WorldTimeHost);
-        Assert.Equal("37", s.TestCode);
+        // Nothing set: the game keeps its own defaults (no time hosts, its own test code).
+        Assert.Empty(s.Values);
         Assert.Empty(log.Lines);
     }
 
@@ -37,7 +36,7 @@ public sealed class SettingsTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(dir, "bashnya"));
         File.WriteAllText(Path.Combine(dir, "bashnya", "settings.ini"), "test-code = 12\n");
-        Assert.Equal("12", Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir))).TestCode);
+        Assert.Equal("12", Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir))).Get("test-code"));
     }
 
     [Fact]
@@ -51,13 +50,13 @@ public sealed class SettingsTests : IDisposable
         var env = Env(("BASHNYA_WORLD_TIME_HOST", "https://env-world.test"), ("BASHNYA_TEST_CODE", "99"), ("BASHNYA_TIME_HOST", ""));
 
         var s = Settings.Load(log, path, env);
-        Assert.Equal("http://file.test", s.TimeHost);
-        Assert.Equal("https://env-world.test", s.WorldTimeHost);
-        Assert.Equal("99", s.TestCode);
+        Assert.Equal(
+            new Dictionary<string, string> { ["time-host"] = "http://file.test", ["world-time-host"] = "https://env-world.test", ["test-code"] = "99" },
+            s.Values);
 
         s.Apply(CommandLine.Parse(["--time-host", "http://cli.test"]).Options!);
-        Assert.Equal("http://cli.test", s.TimeHost);
-        Assert.Equal("https://env-world.test", s.WorldTimeHost);
+        Assert.Equal("http://cli.test", s.Get("time-host"));
+        Assert.Equal("https://env-world.test", s.Get("world-time-host"));
         Assert.Empty(log.Lines);
     }
 
@@ -67,9 +66,7 @@ public sealed class SettingsTests : IDisposable
         var path = WriteFile("time-host = http://ok.test\nnonsense\n= x\ncolour = red\nworld-time-host = not a url\ntest-code = 5\n");
         var s = Settings.Load(log, path, Env(("BASHNYA_TIME_HOST", "ftp://bad")));
 
-        Assert.Equal("http://ok.test", s.TimeHost);
-        Assert.Equal("", s.WorldTimeHost);
-        Assert.Equal("5", s.TestCode);
+        Assert.Equal(new Dictionary<string, string> { ["time-host"] = "http://ok.test", ["test-code"] = "5" }, s.Values);
         Assert.Equal(
             [
                 $"settings {path}:2: expected 'key = value', got 'nonsense'; line skipped",
@@ -86,7 +83,7 @@ public sealed class SettingsTests : IDisposable
     {
         var path = Path.Combine(dir, "nope.ini");
         var s = Settings.Load(log, path, Env());
-        Assert.Equal("37", s.TestCode);
+        Assert.Empty(s.Values);
         Assert.Equal($"settings file {path} not found; using the defaults", Assert.Single(log.Lines));
     }
 
@@ -109,6 +106,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(stateDir, UserFolders.StateDir(env));
         Assert.Equal(configDir, UserFolders.ConfigDir(env));
         Assert.Equal(Path.Combine(stateDir, "bashnya.log"), UserFolders.LogFile(env));
+        Assert.Equal(Path.Combine(dataDir, "progress.db"), UserFolders.StoreFile(env));
         Assert.Equal(Path.Combine(configDir, "settings.ini"), Settings.DefaultPath(env));
     }
 }

@@ -1,6 +1,6 @@
-using Bashnya.Platform.Host;
+using Bashnya.Host;
 
-namespace Bashnya.Tests.Util;
+namespace Bashnya.Tests.Host;
 
 public class CommandLineTests
 {

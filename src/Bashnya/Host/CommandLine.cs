@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bashnya.Platform.Host;
+namespace Bashnya.Host;
 
 /// <summary>Reads the executable's command line into <see cref="Options"/>, or one line saying what is wrong with it.</summary>
 public static class CommandLine

@@ -1,4 +1,4 @@
-namespace Bashnya.Platform.Host;
+namespace Bashnya.Host;
 
 /// <summary>
 /// The per-user folders the game writes to, after the XDG base directory rules: an XDG variable wins when it holds
@@ -16,6 +16,9 @@ public static class UserFolders
 
     /// <summary>Folder for the settings file: $XDG_CONFIG_HOME/bashnya or ~/.config/bashnya.</summary>
     public static string ConfigDir(Func<string, string?>? env = null) => Resolve(env, "XDG_CONFIG_HOME", ".config");
+
+    /// <summary>The progress store file, progress.db in <see cref="DataDir"/>.</summary>
+    public static string StoreFile(Func<string, string?>? env = null) => Path.Combine(DataDir(env), "progress.db");
 
     /// <summary>The diagnostic log file, bashnya.log in <see cref="StateDir"/>.</summary>
     public static string LogFile(Func<string, string?>? env = null) => Path.Combine(StateDir(env), "bashnya.log");
