@@ -42,9 +42,7 @@ public sealed class UiSystem
     public Vector2 WorldToScreen(Vector2 world)
     {
         var cam = MainCamera;
-        var centre = cam?.Object.Position ?? Vector2.Zero;
-        float ppu = Canvas.ReferenceHeight / (2 * (cam?.size ?? 6f));
-        return (world - centre) * ppu + new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2);
+        return Camera.ToScreen(world, cam?.Object.Position ?? Vector2.Zero, Camera.PixelsPerUnit(cam));
     }
 
     /// <summary>The rectangle of a UI object on the screen, or null when it is not under a canvas.</summary>
@@ -54,7 +52,7 @@ public sealed class UiSystem
         if (canvas != null)
         {
             if (!canvas.worldSpace) return new UiBox(new Vector2(Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2), new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-            float ppu = Canvas.ReferenceHeight / (2 * (MainCamera?.size ?? 6f));
+            float ppu = Camera.PixelsPerUnit(MainCamera);
             var s = o.WorldScale;
             return new UiBox(WorldToScreen(o.Position), canvas.size / canvas.pixelsPerUnit * ppu * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)));
         }
@@ -91,7 +89,7 @@ public sealed class UiSystem
             var c = p.GetComponent<Canvas>();
             if (c == null) continue;
             if (!c.worldSpace) return 1;
-            float ppu = Canvas.ReferenceHeight / (2 * (MainCamera?.size ?? 6f));
+            float ppu = Camera.PixelsPerUnit(MainCamera);
             return ppu / c.pixelsPerUnit * MathF.Abs(p.WorldScale.Y);
         }
         return 1;

@@ -40,8 +40,7 @@ internal sealed class WorldRenderer
     {
         var cam = game.Ui.MainCamera;
         cameraCentre = cam?.Object.Position ?? Vector2.Zero;
-        float size = cam is { size: > 0 } ? cam.size : 6f;
-        pixelsPerUnit = Canvas.ReferenceHeight / (2 * size);
+        pixelsPerUnit = Camera.PixelsPerUnit(cam);
         this.windowScale = windowScale;
 
         visible.Clear();
@@ -144,8 +143,12 @@ internal sealed class WorldRenderer
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    private Vector2 ToScreen(Vector2 world) =>
-        new((world.X - cameraCentre.X) * pixelsPerUnit + Canvas.ReferenceWidth / 2, Canvas.ReferenceHeight / 2 - (world.Y - cameraCentre.Y) * pixelsPerUnit);
+    // Raylib counts y downwards.
+    private Vector2 ToScreen(Vector2 world)
+    {
+        var up = Camera.ToScreen(world, cameraCentre, pixelsPerUnit);
+        return new(up.X, Canvas.ReferenceHeight - up.Y);
+    }
 
     private static Vector2 SizeOf(SpriteRenderer s)
     {
