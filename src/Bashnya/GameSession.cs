@@ -27,16 +27,12 @@ public sealed class GameSession : IDisposable
     public static string DefaultFirstScene(ProgressStore store) => store.GetText(Bashnya.Game.Core.Keys.imya).Length == 0 ? Bashnya.Game.Core.Scenes.disclaimer : Bashnya.Game.Core.Scenes.map;
 
     /// <summary>
-    /// Builds a session; nothing here throws for bad files (they are logged and set aside). Null, with a one-line
-    /// reason, when a --content folder does not exist.
+    /// Builds a session, or returns null with a one-line <paramref name="badArgument"/> when the command line names
+    /// something that does not exist (a --content folder, a --scene); then nothing was opened or written. Nothing here
+    /// throws for bad files (they are logged and set aside).
     /// </summary>
     public static GameSession? Start(CommandLine.Options options, out string? badArgument)
     {
-        var log = new Log { Console = options.LogToConsole };
-        if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
-        var settings = Settings.Load(log, options.SettingsPath);
-        settings.Apply(options);
-
         // The check knows what the desktop host draws and plays: any other name would show a plain box or stay silent.
         var content = new ContentLibrary { KnownSprites = Sprites.Names.ToHashSet(), KnownSounds = Synth.Names.ToHashSet() };
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
@@ -47,9 +43,20 @@ public sealed class GameSession : IDisposable
         {
             if (content.LoadFolder(dir)) continue;
             badArgument = $"content folder \"{dir}\" does not exist";
-            log.Close();
             return null;
         }
+        // Checked before the store opens, so a mistyped scene leaves the --set-* writes unmade. A scene that exists but
+        // cannot be read is a content fault, told when it is loaded.
+        if (options is { Scene: string scene, CheckContent: false } && !content.SceneExists(scene))
+        {
+            badArgument = $"--scene: no scene named \"{scene}\" (scenes: {string.Join(", ", content.SceneNames)})";
+            return null;
+        }
+
+        var log = new Log { Console = options.LogToConsole };
+        if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
+        var settings = Settings.Load(log, options.SettingsPath);
+        settings.Apply(options);
         foreach (var p in content.LoadProblems) log.Write("content: " + p);
 
         var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? UserFolders.StoreFile(), log);
@@ -66,12 +73,12 @@ public sealed class GameSession : IDisposable
         return new GameSession(game, options.Scene);
     }
 
-    /// <summary>Loads --scene or the default first scene; false (with a message) when it does not exist or cannot be read.</summary>
-    public bool LoadFirstScene()
+    /// <summary>Loads --scene or the default first scene; false (with a message on <paramref name="error"/>) when it does not exist or cannot be read.</summary>
+    public bool LoadFirstScene(TextWriter error)
     {
         var name = FirstScene ?? DefaultFirstScene(Game.Store);
         if (Game.LoadSceneNow(name)) return true;
-        Console.Error.WriteLine($"bashnya: scene \"{name}\" {Game.Content.SceneProblem(name)}");
+        error.WriteLine($"bashnya: scene \"{name}\" {Game.Content.SceneProblem(name)}");
         return false;
     }
 

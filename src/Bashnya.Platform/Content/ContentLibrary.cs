@@ -107,6 +107,9 @@ public sealed class ContentLibrary
         templates[name] = new Template(name, name + ".yaml", root);
     }
 
+    /// <summary>True when a scene file of this name was found, whether or not it can be loaded.</summary>
+    public bool SceneExists(string name) => scenes.ContainsKey(name);
+
     /// <summary>True when a scene of this name exists and can be loaded.</summary>
     public bool HasScene(string name) => SceneProblem(name) == null;
 

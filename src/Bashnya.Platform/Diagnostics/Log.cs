@@ -1,17 +1,20 @@
 namespace Bashnya.Platform.Diagnostics;
 
 /// <summary>
-/// The diagnostic log: plain text lines, never shown to the player. Every line is kept in memory
-/// (the run report lists them), appended to the log file when one is set, and echoed to the console
-/// when asked for.
+/// The diagnostic log: plain text lines, never shown to the player. The latest lines are kept in memory
+/// (the run report lists them), every line is appended to the log file when one is set, and echoed to the
+/// console when asked for.
 /// </summary>
 public sealed class Log
 {
-    private readonly List<string> lines = new();
+    /// <summary>Lines kept in memory; older ones live on only in the log file.</summary>
+    public const int KeptLines = 2000;
+
+    private readonly RecentList<string> lines = new(KeptLines);
     private StreamWriter? file;
 
-    /// <summary>Every line written since start, oldest first.</summary>
-    public IReadOnlyList<string> Lines => lines;
+    /// <summary>The latest lines written, oldest first, at most <see cref="KeptLines"/>; <see cref="RecentList{T}.Dropped"/> counts the rest.</summary>
+    public RecentList<string> Lines => lines;
 
     /// <summary>Echo each line to standard error as it is written.</summary>
     public bool Console { get; set; }

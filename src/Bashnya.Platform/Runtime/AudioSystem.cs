@@ -1,3 +1,5 @@
+using Bashnya.Platform.Diagnostics;
+
 namespace Bashnya.Platform.Runtime;
 
 /// <summary>What a host plays sound on; the headless host has none and the game stays silent.</summary>
@@ -19,7 +21,10 @@ public interface IAudioOutput
 /// <summary>Sound playback: clips played once, looping music, and the global volume.</summary>
 public sealed class AudioSystem
 {
-    private readonly List<string> played = new();
+    /// <summary>Clips kept in <see cref="Played"/>.</summary>
+    public const int KeptPlays = 1000;
+
+    private readonly RecentList<string> played = new(KeptPlays);
     private readonly Dictionary<int, (string Clip, float Volume)> loops = new();
     private float volume = 1f;
     private int nextHandle = 1;
@@ -38,8 +43,8 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Every clip played, once or as the start of a loop, in order (the run report lists them).</summary>
-    public IReadOnlyList<string> Played => played;
+    /// <summary>The latest clips played, once or as the start of a loop, in order, at most <see cref="KeptPlays"/> (the run report lists them).</summary>
+    public RecentList<string> Played => played;
 
     /// <summary>The global volume, 0 (silent) to 1 (full).</summary>
     public float Volume

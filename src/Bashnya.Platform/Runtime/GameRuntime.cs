@@ -13,7 +13,7 @@ namespace Bashnya.Platform.Runtime;
 /// </summary>
 public sealed class GameRuntime
 {
-    private readonly List<string> loads = new();
+    private readonly RecentList<string> loads = new(1000);
     private readonly IReadOnlyDictionary<string, string> settings;
     private string? pendingLoad;
 
@@ -72,8 +72,8 @@ public sealed class GameRuntime
     /// <summary>The active scene's name.</summary>
     public string SceneName => Scene.Name;
 
-    /// <summary>Every scene name asked for, in order, whether or not it existed.</summary>
-    public IReadOnlyList<string> Loads => loads;
+    /// <summary>The latest 1,000 scene names asked for, in order, whether or not they existed.</summary>
+    public RecentList<string> Loads => loads;
 
     /// <summary>Set once something asked the application to quit.</summary>
     public bool QuitRequested { get; private set; }

@@ -5,10 +5,14 @@ namespace Bashnya.Host;
 /// <summary>Reads the executable's command line into <see cref="Options"/>, or one line saying what is wrong with it.</summary>
 public static class CommandLine
 {
+    /// <summary>The longest run --seconds asks for: a day.</summary>
+    public const double MaxSeconds = 86_400;
+
     /// <summary>The usage text printed for --help.</summary>
     public const string Usage = """
-        bashnya [options]
-          (no options)          play in a window, from the game's first scene
+        usage: dotnet bashnya.dll [options]
+           or, from a source checkout: dotnet run --project src/Bashnya -- [options]
+          (no options)          play in a window, from the game's first scene; close the window to quit
           --scene NAME          start at scene NAME
           --store PATH          progress store file (default: the user's data folder)
           --set-int KEY=N       write an integer to the store before the first scene (repeatable)
@@ -16,14 +20,15 @@ public static class CommandLine
           --set-text KEY=TEXT   write a text (repeatable)
           --seed N              seed every random draw: same seed, same script, same run
           --headless            no window, no GPU, no audio device; frames of exactly 1/60 s of real time
-          --seconds S           stop after S seconds of real (unscaled) time, that is S*60 frames headless
+          --seconds S           stop after S seconds of real (unscaled) time, that is S*60 frames headless (at most 86400)
           --script FILE         an input timeline (see InputScript)
           --report FILE|-       at exit write one JSON object (the host writes it)
           --time-host URL       base URL of the plain-text time endpoint (GET URL/time.php)
           --world-time-host URL base URL of the world-time JSON endpoint (GET URL/api/ip)
           --screenshot FILE     window mode: save a PNG of the last frame at exit
           --content DIR         an extra folder of scenes and templates, loaded over the built-in ones
-          --check-content       load every scene and template, print each problem, exit 1 if there is any
+          --check-content       load every scene and template, print each problem, exit 1 if there is any;
+                                it runs no game, so it takes no --report, --screenshot or --record
           --log                 echo the diagnostic log to the console
           --record FILE         window mode: record the player's input to a script file
           --settings FILE       settings file (default: the user's config folder)
@@ -157,8 +162,9 @@ public static class CommandLine
                     else error = $"{name}: '{value}' is not a whole number";
                     break;
                 case "--seconds":
-                    if (TryDouble(value, out var seconds) && seconds >= 0) options = options with { Seconds = seconds };
-                    else error = $"{name}: '{value}' is not a number of seconds zero or above";
+                    if (!TryDouble(value, out var seconds) || seconds < 0) error = $"{name}: '{value}' is not a number of seconds zero or above";
+                    else if (seconds > MaxSeconds) error = $"{name}: '{value}' is more than {MaxSeconds} (a day)";
+                    else options = options with { Seconds = seconds };
                     break;
                 case "--set-int":
                     if (!TrySplit(value, out var ik, out var iv)) error = $"{name}: expected KEY=N, got '{value}'";
@@ -176,6 +182,12 @@ public static class CommandLine
                     break;
             }
             if (error is not null) return Fail(error);
+        }
+
+        if (options.CheckContent)
+        {
+            foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
+                if (path is not null) return Fail($"--check-content runs no game, so it cannot take {option}");
         }
 
         return new ParseResult(options with

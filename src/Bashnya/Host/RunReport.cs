@@ -5,7 +5,10 @@ using Bashnya.Platform.Ui;
 
 namespace Bashnya.Host;
 
-/// <summary>The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played.</summary>
+/// <summary>
+/// The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played. The
+/// loads, log and sounds are the latest ones kept; "dropped" counts the older ones each list let go.
+/// </summary>
 public static class RunReport
 {
     /// <summary>Builds the report text.</summary>
@@ -44,23 +47,48 @@ public static class RunReport
             foreach (var o in game.Scene.AllObjects())
             {
                 var label = o.GetComponent<Label>();
-                // Two objects may share a path; the first one speaks for it.
-                if (label != null && o.ActiveInHierarchy && label.Enabled && seen.Add(o.Path)) w.WriteString(o.Path, label.text);
+                if (label != null && o.ActiveInHierarchy && label.Enabled) w.WriteString(LabelKey(o.Path, seen), label.text);
             }
             w.WriteEndObject();
             w.WriteStartArray("sounds");
             foreach (var s in game.Audio.Played) w.WriteStringValue(s);
             w.WriteEndArray();
+            w.WriteStartObject("dropped");
+            w.WriteNumber("loads", game.Loads.Dropped);
+            w.WriteNumber("log", game.Log.Lines.Dropped);
+            w.WriteNumber("sounds", game.Audio.Played.Dropped);
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    /// <summary>Writes the report to a file, or to standard output for "-".</summary>
-    public static void Write(GameRuntime game, string path)
+    // The first label at a path is keyed by the path; later ones at the same path by "path[2]", "path[3]" and on, in
+    // scene order, so every label is reported and no key repeats.
+    private static string LabelKey(string path, HashSet<string> seen)
+    {
+        var key = path;
+        for (var n = 2; !seen.Add(key); n++) key = $"{path}[{n}]";
+        return key;
+    }
+
+    /// <summary>Writes the report to a file, or to standard output for "-"; returns what went wrong, or null.</summary>
+    public static string? Write(GameRuntime game, string path)
     {
         var text = Build(game);
-        if (path == "-") Console.Out.WriteLine(text);
-        else File.WriteAllText(path, text + "\n");
+        if (path == "-")
+        {
+            Console.Out.WriteLine(text);
+            return null;
+        }
+        try
+        {
+            File.WriteAllText(path, text + "\n");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write report {path}: {e.Message}";
+        }
     }
 }

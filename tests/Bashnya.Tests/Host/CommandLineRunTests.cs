@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bashnya.Host;
 
 namespace Bashnya.Tests.Host;
 
@@ -25,10 +26,84 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Equal(2, Program.Main(new[] { "--headless", "--script", FilePath("bad.txt"), "--store", FilePath("s.db") }));
     }
 
-    [Fact]
-    public void A_missing_first_scene_exits_with_code_1()
+    // Runs the executable and returns its exit code with the error lines it wrote.
+    private static (int Code, string Error) Run(params string[] args)
     {
-        Assert.Equal(1, Program.Main(new[] { "--headless", "--scene", "nowhere", "--store", FilePath("s.db") }));
+        var err = new StringWriter();
+        return (Program.Run(args, err), err.ToString());
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_a_bad_argument_and_writes_nothing()
+    {
+        var (code, error) = Run("--headless", "--scene", "nowhere", "--store", FilePath("s.db"), "--set-int", "moneti=5");
+        Assert.Equal(2, code);
+        Assert.StartsWith("bashnya: --scene: no scene named \"nowhere\" (scenes: ", error);
+        Assert.Contains(" demo,", error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.False(File.Exists(FilePath("s.db")));
+    }
+
+    // Each names a file the run would write at its end, or read at its start, that cannot be used; the run must refuse
+    // at once with one line, before it touches the store.
+    [Theory]
+    [InlineData("--report", "folder", "--report: {0} is a folder, not a file")]
+    [InlineData("--report", "missing/r.json", "--report: cannot write {0}: ")]
+    [InlineData("--report", "plain.txt/r.json", "--report: cannot write {0}: ")]
+    [InlineData("--screenshot", "folder", "--screenshot: {0} is a folder, not a file")]
+    [InlineData("--record", "missing/r.txt", "--record: cannot write {0}: ")]
+    [InlineData("--script", "folder", "--script: {0} is a folder, not a script file")]
+    [InlineData("--script", "missing.txt", "--script: cannot read {0}: ")]
+    public void Unusable_files_are_refused_up_front_with_one_line(string option, string name, string message)
+    {
+        Directory.CreateDirectory(FilePath("folder"));
+        File.WriteAllText(FilePath("plain.txt"), "");
+        var path = FilePath(name);
+        var (code, error) = Run("--headless", "--scene", "demo", "--seconds", "0.1", "--store", FilePath("s.db"), option, path);
+        Assert.Equal(2, code);
+        Assert.StartsWith("bashnya: " + string.Format(message, path), error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.False(File.Exists(FilePath("s.db")));
+    }
+
+    [Fact]
+    public void Checking_writable_files_leaves_them_as_they_were()
+    {
+        File.WriteAllText(FilePath("old.json"), "keep");
+        Assert.Null(Program.CheckOutputFiles(new CommandLine.Options { ReportPath = FilePath("old.json"), RecordPath = FilePath("new.txt") }));
+        Assert.Equal("keep", File.ReadAllText(FilePath("old.json")));
+        Assert.False(File.Exists(FilePath("new.txt")));
+    }
+
+    [Fact]
+    public void Check_content_with_a_report_is_a_bad_argument()
+    {
+        var (code, error) = Run("--check-content", "--report", FilePath("r.json"));
+        Assert.Equal(2, code);
+        Assert.Equal("bashnya: --check-content runs no game, so it cannot take --report", error.TrimEnd());
+        Assert.False(File.Exists(FilePath("r.json")));
+    }
+
+    [Fact]
+    public void Every_active_label_is_reported_even_when_two_share_a_path()
+    {
+        Directory.CreateDirectory(FilePath("twins/scenes"));
+        File.WriteAllText(FilePath("twins/scenes/twins.yaml"), """
+            objects:
+              - name: Canvas
+                components: [Canvas]
+                children:
+                  - { name: say, components: [{ Label: { text: one } }] }
+                  - { name: say, components: [{ Label: { text: two } }] }
+                  - { name: "say[2]", components: [{ Label: { text: three } }] }
+                  - { name: say, components: [{ Label: { text: four } }] }
+            """);
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--scene", "twins", "--seconds", "0.05", "--content", FilePath("twins"), "--store", FilePath("t.db"), "--report", FilePath("t.json") }));
+        using var doc = JsonDocument.Parse(File.ReadAllText(FilePath("t.json")));
+        var labels = doc.RootElement.GetProperty("labels").EnumerateObject().Select(p => (p.Name, p.Value.GetString())).ToList();
+        Assert.Equal([("Canvas/say", "one"), ("Canvas/say[2]", "two"), ("Canvas/say[2][2]", "three"), ("Canvas/say[3]", "four")], labels);
+        var active = doc.RootElement.GetProperty("active").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(3, active.Count(p => p == "Canvas/say"));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class CommandLineTests
         var o = Ok("--scene", "Tower", "--store", "p.db", "--seed", "-7", "--headless", "--seconds", "1.5",
             "--script", "s.txt", "--report", "-", "--time-host", "http://127.0.0.1:8080",
             "--world-time-host", "https://example.org/base", "--screenshot", "a.png", "--content", "c1",
-            "--content", "c2", "--check-content", "--log", "--record", "r.txt", "--settings", "x.ini");
+            "--content", "c2", "--log", "--record", "r.txt", "--settings", "x.ini");
         Assert.Equal("Tower", o.Scene);
         Assert.Equal("p.db", o.StorePath);
         Assert.Equal(-7, o.Seed);
@@ -41,7 +41,8 @@ public class CommandLineTests
         Assert.Equal("https://example.org/base", o.WorldTimeHost);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(["c1", "c2"], o.ContentDirs);
-        Assert.True(o.CheckContent);
+        Assert.False(o.CheckContent);
+        Assert.True(Ok("--check-content", "--content", "c").CheckContent);
         Assert.True(o.LogToConsole);
         Assert.Equal("r.txt", o.RecordPath);
         Assert.Equal("x.ini", o.SettingsPath);
@@ -84,6 +85,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void SecondsReachUpToADay()
+    {
+        Assert.Equal(0, Ok("--seconds", "0").Seconds);
+        Assert.Equal(CommandLine.MaxSeconds, Ok("--seconds", "86400").Seconds);
+    }
+
+    [Fact]
     public void HelpIsAFlagAndUsageListsEveryOption()
     {
         Assert.True(Ok("--help").Help);
@@ -104,6 +112,12 @@ public class CommandLineTests
     [InlineData("--seconds: 'NaN' is not a number of seconds zero or above", "--seconds", "NaN")]
     [InlineData("--seconds: 'Infinity' is not a number of seconds zero or above", "--seconds", "Infinity")]
     [InlineData("--seconds: '1,5' is not a number of seconds zero or above", "--seconds", "1,5")]
+    [InlineData("--seconds: '86400.5' is more than 86400 (a day)", "--seconds", "86400.5")]
+    [InlineData("--seconds: '1e300' is more than 86400 (a day)", "--seconds", "1e300")]
+    [InlineData("--check-content runs no game, so it cannot take --report", "--check-content", "--report", "r.json")]
+    [InlineData("--check-content runs no game, so it cannot take --report", "--report", "-", "--check-content")]
+    [InlineData("--check-content runs no game, so it cannot take --screenshot", "--check-content", "--screenshot", "a.png")]
+    [InlineData("--check-content runs no game, so it cannot take --record", "--record", "r.txt", "--check-content")]
     [InlineData("--set-int: expected KEY=N, got 'coins'", "--set-int", "coins")]
     [InlineData("--set-int: expected KEY=N, got '=3'", "--set-int", "=3")]
     [InlineData("--set-int: '' is not a whole number", "--set-int", "coins=")]
