@@ -78,13 +78,15 @@ public sealed class SettingsTests : IDisposable
             log.Lines);
     }
 
-    [Fact]
-    public void AChosenFileThatIsMissingIsLoggedButHarmless()
+    [Theory]
+    [InlineData("nope.ini", "not found")]
+    [InlineData("", "is a folder")]
+    public void AChosenFileThatIsMissingOrAFolderIsLoggedButHarmless(string name, string why)
     {
-        var path = Path.Combine(dir, "nope.ini");
+        var path = Path.Combine(dir, name);
         var s = Settings.Load(log, path, Env());
         Assert.Empty(s.Values);
-        Assert.Equal($"settings file {path} not found; using the defaults", Assert.Single(log.Lines));
+        Assert.Equal($"settings file {path} {why}; using the defaults", Assert.Single(log.Lines));
     }
 
     [Theory]
