@@ -15,6 +15,9 @@ public sealed class TimeInternet : Component
     /// <summary>The reply's exact form: "yyyy-MM-dd-HH-mm-ss".</summary>
     public const string Format = "yyyy-MM-dd-HH-mm-ss";
 
+    /// <summary>The build setting that holds the time host's base URL; unset or empty means none, and the request fails at once.</summary>
+    public const string TimeHostSetting = "time-host";
+
     /// <summary>Longest wait for the time host.</summary>
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
 
@@ -30,7 +33,7 @@ public sealed class TimeInternet : Component
     /// <summary>Asks for the time, logs the time away since the stored answer, then stores and shows the new one.</summary>
     public IEnumerator<Wait> SkolkoVremeniTebyaNebilo()
     {
-        var request = HttpGet.Start(Url(Game.Settings.TimeHost), RequestTimeout, MaxReplyBytes);
+        var request = HttpGet.Start(Url(Game.Setting(TimeHostSetting) ?? ""), RequestTimeout, MaxReplyBytes);
         yield return Wait.ForCondition(() => request.IsDone);
         if (request.Failed)
         {

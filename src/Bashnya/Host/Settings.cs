@@ -1,4 +1,5 @@
 using Bashnya.Game.Core;
+using Bashnya.Game.Mine;
 using Bashnya.Platform.Diagnostics;
 
 namespace Bashnya.Host;
@@ -13,16 +14,13 @@ public sealed class Settings
     /// <summary>One known key: its name in the file, its environment variable, and what is wrong with a value (null when it is fine).</summary>
     private sealed record Key(string Name, string Variable, Func<string, string?> Check);
 
-    /// <summary>The base URL of the plain-text time endpoint.</summary>
-    public const string TimeHostKey = "time-host";
-
     /// <summary>The base URL of the world-time JSON endpoint.</summary>
     public const string WorldTimeHostKey = "world-time-host";
 
     // Every key the file and the environment may set; a new setting is one more row.
     private static readonly Key[] Known =
     [
-        new(TimeHostKey, "BASHNYA_TIME_HOST", HttpUrlOrEmpty),
+        new(TimeInternet.TimeHostSetting, "BASHNYA_TIME_HOST", HttpUrlOrEmpty),
         new(WorldTimeHostKey, "BASHNYA_WORLD_TIME_HOST", HttpUrlOrEmpty),
         new(PlayerName.TestCodeSetting, "BASHNYA_TEST_CODE", static _ => null),
     ];
@@ -64,7 +62,7 @@ public sealed class Settings
     /// <summary>Lets the command line's --time-host and --world-time-host win over the file and the environment.</summary>
     public void Apply(CommandLine.Options options)
     {
-        if (options.TimeHost is not null) values[TimeHostKey] = options.TimeHost;
+        if (options.TimeHost is not null) values[TimeInternet.TimeHostSetting] = options.TimeHost;
         if (options.WorldTimeHost is not null) values[WorldTimeHostKey] = options.WorldTimeHost;
     }
 

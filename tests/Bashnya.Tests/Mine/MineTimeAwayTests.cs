@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Bashnya.Game.Core;
+using Bashnya.Game.Mine;
 using Bashnya.Platform.Ui;
 using Bashnya.Tests.Support;
 
@@ -23,7 +24,7 @@ public sealed class MineTimeAwayTests : IDisposable
     private static TestGame Visit(string host, string? lastSession, Func<TestGame, bool> handled)
     {
         var g = new TestGame(1, shippedContent: true);
-        g.Settings.TimeHost = host;
+        g.Settings[TimeInternet.TimeHostSetting] = host;
         if (lastSession != null) g.Store.SetText(Keys.LastSession, lastSession);
         g.Load("bonusLvl");
         var clock = Stopwatch.StartNew();
