@@ -155,6 +155,7 @@ public sealed class ContentLibrary
             BuildObject(templates[name].Root, ctx, null, null, 0, true);
             ctx.BindAll();
             ctx.CheckShapes();
+            ctx.CheckComponents();
         }
         return problems;
     }
@@ -165,6 +166,7 @@ public sealed class ContentLibrary
         var ctx = new BuildContext(scene, problems, binder) { CheckReferences = check };
         foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
         ctx.BindAll();
+        ctx.CheckComponents();
         return ctx;
     }
 
@@ -227,6 +229,7 @@ public sealed class ContentLibrary
         }
         var c = (Component)Activator.CreateInstance(type)!;
         obj.AttachComponentRaw(c);
+        if (c is IContentCheck checkable) ctx.SelfChecked.Add((checkable, cd.Type, def.File, cd.Line, obj));
         if (c is Collider collider)
         {
             collider.Source = $"{def.File}:{cd.Line}";
@@ -320,6 +323,7 @@ public sealed class ContentLibrary
         public List<(Component C, FieldInfo Field, YamlNode Value, Func<string, SceneObject?> Resolve, string File, SceneObject Obj)> Bindings { get; } = new();
         public List<(ObjectDef Def, SceneObject Obj, string Target, YamlNode Value, Func<string, SceneObject?> Resolve)> Sets { get; } = new();
         public List<(Collider Collider, string File, int Line)> Colliders { get; } = new();
+        public List<(IContentCheck C, string Type, string File, int Line, SceneObject Obj)> SelfChecked { get; } = new();
 
         /// <summary>Templates being built, outermost first: one placed inside itself would never end.</summary>
         public HashSet<string> InUse { get; } = new(StringComparer.Ordinal);
@@ -329,6 +333,14 @@ public sealed class ContentLibrary
 
         /// <summary>Names of sprites, sounds and scenes are checked too (the content check; a running game just uses them).</summary>
         public bool CheckReferences { get; init; }
+
+        /// <summary>Asks every component that checks its own data (after binding) and reports what it finds.</summary>
+        public void CheckComponents()
+        {
+            foreach (var (c, type, file, line, obj) in SelfChecked)
+                foreach (var (field, problem) in c.CheckContent())
+                    Problems.Add(new ContentProblem(file, line, obj.Path, field.Length == 0 ? type : $"{type}.{field}", problem));
+        }
 
         /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
         public void CheckShapes()
