@@ -47,6 +47,8 @@ public static class Program
         int code = options.Headless
             ? HeadlessHost.Run(session.Game, player, options.Seconds)
             : DesktopHost.Run(session.Game, player, options.Seconds, options.ScreenshotPath, options.RecordPath);
+        // Changes still waiting for a locked file get their last chance before the report lists what was lost.
+        session.Game.Store.Flush();
         if (options.ReportPath != null && RunReport.Write(session.Game, options.ReportPath) is string notWritten)
         {
             error.WriteLine("bashnya: " + notWritten);

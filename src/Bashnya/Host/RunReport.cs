@@ -6,7 +6,7 @@ using Bashnya.Platform.Ui;
 namespace Bashnya.Host;
 
 /// <summary>
-/// The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played. The
+/// The JSON object a run writes at exit: where it ended, what it loaded, stored, logged, showed and played, and what went wrong with the store. The
 /// loads, log and sounds are the latest ones kept; "dropped" counts the older ones each list let go.
 /// </summary>
 public static class RunReport
@@ -35,6 +35,9 @@ public static class RunReport
                 w.WriteEndObject();
             }
             w.WriteEndObject();
+            w.WriteStartArray("storeErrors");
+            foreach (var e in game.Store.Errors) w.WriteStringValue(e);
+            w.WriteEndArray();
             w.WriteStartArray("log");
             foreach (var l in game.Log.Lines) w.WriteStringValue(l);
             w.WriteEndArray();

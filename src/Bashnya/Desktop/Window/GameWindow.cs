@@ -103,9 +103,18 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginMode2D(new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0, fit.Scale));
         world.Draw(game, seconds, fit.Scale);
         ui.Draw(seconds, fit);
+        DrawStoreNotice(game);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         return area;
+    }
+
+    // A strip along the bottom edge while progress cannot be saved, so the player is never misled into thinking it is.
+    private void DrawStoreNotice(GameRuntime game)
+    {
+        if (StoreNotice.Text(game.Store) is not string notice) return;
+        Raylib.DrawRectangle(0, (int)Canvas.ReferenceHeight - 34, (int)Canvas.ReferenceWidth, 34, new Color(0, 0, 0, 190));
+        font.Draw(notice, new Vector2(14, Canvas.ReferenceHeight - 30), 24, new Color(255, 214, 120, 255));
     }
 
     /// <summary>Frees the textures and the font and closes the window.</summary>
