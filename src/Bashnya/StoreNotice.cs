@@ -19,8 +19,8 @@ public static class StoreNotice
                 ? "Прогресс пока не сохраняется: файл прогресса занят другой программой."
                 : "Progress cannot be saved now: another program holds the progress file.",
             SaveProblem.ReadOnly => russian
-                ? "Прогресс не сохраняется: файл прогресса только для чтения."
-                : "Progress cannot be saved now: the progress file is read-only.",
+                ? "Прогресс не сохраняется: файл прогресса или его папка только для чтения."
+                : "Progress cannot be saved now: the progress file or its folder is read-only.",
             SaveProblem.DiskFull => russian
                 ? "Прогресс не сохраняется: диск заполнен."
                 : "Progress cannot be saved now: the disk is full.",

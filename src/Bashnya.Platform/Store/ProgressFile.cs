@@ -139,11 +139,25 @@ internal sealed class ProgressFile : IDisposable
     /// <summary>
     /// Makes a checked file ready for writing: marks it as ours, creates the table, switches to the write-ahead log
     /// with a sync on every commit, and prepares the statements. Throws <see cref="SqliteException"/>; nothing is
-    /// changed when the mark and the table cannot be written.
+    /// changed when the mark and the table cannot be written. A file already marked is not written to.
     /// </summary>
-    public void Adopt(Log log, string path)
+    public void Adopt(Log log, string path, FileKind kind)
     {
         Execute("PRAGMA synchronous = FULL");
+        if (kind != FileKind.Ours) Mark();
+        var mode = Scalar("PRAGMA journal_mode = WAL")?.ToString();
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            log.Write($"progress store {path}: write-ahead logging unavailable, using journal mode '{mode}'");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
+        rollback = Prepare("ROLLBACK");
+        upsert = Prepare(Upsert);
+        deleteAll = Prepare("DELETE FROM kv");
+        SetFoldOnClose(connection, true);
+    }
+
+    private void Mark()
+    {
         Execute("BEGIN IMMEDIATE");
         try
         {
@@ -156,15 +170,6 @@ internal sealed class ProgressFile : IDisposable
             if (raw.sqlite3_get_autocommit(connection.Handle) == 0) Execute("ROLLBACK");
             throw;
         }
-        var mode = Scalar("PRAGMA journal_mode = WAL")?.ToString();
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            log.Write($"progress store {path}: write-ahead logging unavailable, using journal mode '{mode}'");
-        begin = Prepare("BEGIN IMMEDIATE");
-        commit = Prepare("COMMIT");
-        rollback = Prepare("ROLLBACK");
-        upsert = Prepare(Upsert);
-        deleteAll = Prepare("DELETE FROM kv");
-        SetFoldOnClose(connection, true);
     }
 
     /// <summary>

@@ -223,7 +223,7 @@ public sealed class ProgressStore : IDisposable
             }
             try
             {
-                file.Adopt(log, path);
+                file.Adopt(log, path, kind);
             }
             catch (SqliteException e) when (!IsDamage(e))
             {
@@ -266,8 +266,7 @@ public sealed class ProgressStore : IDisposable
         try
         {
             file = ProgressFile.Connect(path, FileAccessKind.Write);
-            file.Inspect();
-            file.Adopt(log, path);
+            file.Adopt(log, path, file.Inspect());
             var store = new ProgressStore(NewValues(), file, held, path, log);
             store.errors.Add(started);
             return store;
@@ -348,6 +347,8 @@ public sealed class ProgressStore : IDisposable
             case ProgressFile.SqliteFull: return SaveProblem.DiskFull;
             case ProgressFile.SqliteReadOnly or ProgressFile.SqlitePerm: return SaveProblem.ReadOnly;
         }
+        // An existing file that cannot be opened: its folder refuses the log beside it, or the file refuses us.
+        if (e.SqliteErrorCode == ProgressFile.SqliteCantOpen && File.Exists(path)) return SaveProblem.ReadOnly;
         // A full disk shows up as an I/O error when the shared-memory index cannot grow.
         try
         {
