@@ -40,7 +40,7 @@ public sealed class Shake : Component
     protected override void OnFrame()
     {
         if (shakeDuration <= 0) return;
-        var p = Game.Random.InsideUnitSphere();
+        var p = Game.ViewRandom.InsideUnitSphere();
         camTransform!.LocalPosition = originalPos + new Vector2(p.X, p.Y) * shakeAmount;
         shakeDuration -= Game.Time.Delta * decreaseFactor;
         if (shakeDuration <= 0)

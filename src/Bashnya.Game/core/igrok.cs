@@ -131,12 +131,6 @@ public sealed class igrok : Component
         if (movePereodic <= 0) movePereodic = 1;
 
         if (timeShootForAnimated > 0) timeShootForAnimated = MathF.Max(0, timeShootForAnimated - 0.05f);
-
-        stoit?.SetActive(!stoitIliSidit);
-        sidit?.SetActive(stoitIliSidit);
-        speed = stoitIliSidit ? 3 : 6;
-
-        ReadKeyboard();
     }
 
     private void ReadKeyboard()
@@ -154,6 +148,12 @@ public sealed class igrok : Component
     /// <inheritdoc />
     protected override void OnPhysics()
     {
+        // Stance and keys are taken per physics tick, so a replay moves the same whatever the frame rate.
+        ReadKeyboard();
+        stoit?.SetActive(!stoitIliSidit);
+        sidit?.SetActive(stoitIliSidit);
+        speed = stoitIliSidit ? 3 : 6;
+
         if (isGrounded && shasPrizemlyus)
         {
             SpawnAtFeet(pil_prizemlenie);

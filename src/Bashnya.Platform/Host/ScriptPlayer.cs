@@ -4,28 +4,51 @@ using Bashnya.Platform.Ui;
 namespace Bashnya.Platform.Host;
 
 /// <summary>
-/// Plays an input timeline into the runtime: before each frame, every event due by then is applied the way a
-/// player would have caused it (keys into the input state, clicks on the buttons themselves).
+/// Plays an input timeline into the runtime the way a player would have caused it (keys into the input state,
+/// clicks on the buttons themselves). Events named by seconds apply before the first frame starting at or after
+/// them; events named by tick apply at the runtime's input point: at a frame start, or just before the tick itself
+/// when it falls inside a frame, so every frame split runs them before the same tick. Scenes count from the one
+/// active when playing begins.
 /// </summary>
 public sealed class ScriptPlayer
 {
     private readonly InputScript script;
     private readonly GameRuntime game;
-    private readonly List<Key> tapped = new();
+    private int? firstScene;
 
-    /// <summary>Binds a parsed script to a runtime.</summary>
+    /// <summary>Binds a parsed script to a runtime, which hands it each physics tick before the tick runs.</summary>
     public ScriptPlayer(InputScript script, GameRuntime game)
     {
         this.script = script;
         this.game = game;
+        game.BeforePhysicsTick += BeforeTick;
     }
 
-    /// <summary>Applies every event due by <paramref name="realSeconds"/> of real time since start; taps from the last frame come up first.</summary>
+    /// <summary>Before a frame: applies every event due by <paramref name="realSeconds"/> of real time since start, and every tick event due by now.</summary>
     public void Apply(double realSeconds)
     {
-        foreach (var k in tapped) game.Input.KeyUp(k);
-        tapped.Clear();
         foreach (var e in script.Due(realSeconds)) Run(e);
+        var point = game.InputPoint;
+        foreach (var e in script.Due(Relative(point))) Run(e);
+    }
+
+    // Inside a frame, just before a physics tick: every event of that tick, whatever frame of a standstill it waits
+    // for, since no frame starts there when the tick runs now; but one that freezes time stops the tick, and the
+    // events after it wait for their frames.
+    private void BeforeTick()
+    {
+        var point = game.InputPoint;
+        foreach (var e in script.Due(Relative(point) with { Frame = int.MaxValue }))
+        {
+            Run(e);
+            if (game.Time.Scale == 0) break;
+        }
+    }
+
+    private TickStamp Relative(TickStamp point)
+    {
+        firstScene ??= point.Scene;
+        return point with { Scene = point.Scene - firstScene.Value };
     }
 
     private void Run(ScriptEvent e)
@@ -34,11 +57,7 @@ public sealed class ScriptPlayer
         {
             case "down": game.Input.KeyDown(InputState.ParseKey(e.Arg1)); break;
             case "up": game.Input.KeyUp(InputState.ParseKey(e.Arg1)); break;
-            case "tap":
-                var k = InputState.ParseKey(e.Arg1);
-                game.Input.KeyDown(k);
-                tapped.Add(k);
-                break;
+            case "tap": game.Input.Tap(InputState.ParseKey(e.Arg1)); break;
             case "click":
                 if (FindButton(e) is Button b) { b.Press(); b.Release(true); }
                 break;

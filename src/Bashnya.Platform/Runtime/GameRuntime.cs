@@ -16,6 +16,8 @@ public sealed class GameRuntime
     private readonly RecentList<string> loads = new(1000);
     private readonly IReadOnlyDictionary<string, string> settings;
     private string? pendingLoad;
+    // The frame part of the input point: frame starts since the last physics tick or scene load.
+    private int pointFrame;
 
     /// <summary>Creates a runtime over loaded content and a progress store.</summary>
     public GameRuntime(ContentLibrary content, ProgressStore store, Log log, GameRandom random, IReadOnlyDictionary<string, string> settings, LocalClock clock)
@@ -25,6 +27,7 @@ public sealed class GameRuntime
         Log = log;
         Random = random;
         this.settings = settings;
+        ViewRandom = new GameRandom(random.Seed ^ 0x5EED);
         Clock = clock;
         Time = new GameTime();
         Sequences = new SequenceRunner(Time);
@@ -47,6 +50,12 @@ public sealed class GameRuntime
 
     /// <summary>A build setting by key, as the host read it from its settings file; null when the build sets none.</summary>
     public string? Setting(string key) => settings.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>
+    /// Random numbers for what is only seen (a camera shake), drawn as often as frames come: apart from
+    /// <see cref="Random"/>, so a window's frame rate never shifts the draws that decide the game.
+    /// </summary>
+    public GameRandom ViewRandom { get; }
 
     /// <summary>The device's local date and time.</summary>
     public LocalClock Clock { get; }
@@ -71,6 +80,24 @@ public sealed class GameRuntime
 
     /// <summary>The active scene's name.</summary>
     public string SceneName => Scene.Name;
+
+    /// <summary>Scenes loaded so far; the active one is the last of them.</summary>
+    public int ScenesLoaded { get; private set; }
+
+    /// <summary>
+    /// The moment input given now takes effect, named so that it is the same however the frames fall: before the
+    /// active scene's physics tick <see cref="GameTime.SceneTicks"/>, and while physics stands still (paused, or a
+    /// frame too short for a tick) at the <see cref="TickStamp.Frame"/>-th frame start since the last tick. Between
+    /// frames that is the coming frame; within a frame, the next frame start or physics tick.
+    /// </summary>
+    public TickStamp InputPoint => new(ScenesLoaded, Time.SceneTicks, pointFrame);
+
+    /// <summary>
+    /// Called just before each physics tick, with <see cref="GameTime.SceneTicks"/> at the ticks already run: an
+    /// input script applies the events of that tick here, so they are seen by the same tick whatever the frame length.
+    /// Should they freeze time (a pause), the tick waits.
+    /// </summary>
+    public Action? BeforePhysicsTick { get; set; }
 
     /// <summary>The latest 1,000 scene names asked for, in order, whether or not they existed.</summary>
     public RecentList<string> Loads => loads;
@@ -118,9 +145,10 @@ public sealed class GameRuntime
     /// <list type="number">
     /// <item>clocks advance: game time = real time (cut to <see cref="GameTime.MaxFrameTime"/>) × time scale;</item>
     /// <item>components created since the last pass get <see cref="Component.OnStart"/>;</item>
-    /// <item>physics ticks, one per 0.02 s of game time owed (at most <see cref="GameTime.MaxTicksPerFrame"/>), each:
-    ///   every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
-    ///   the physics step, dynamic bodies write their objects back, contact begin/stay/end events, removals;</item>
+    /// <item>physics ticks, one per 0.02 s of game time owed (at most <see cref="GameTime.MaxTicksPerFrame"/>, the
+    ///   rest of the debt dropped), each: <see cref="BeforePhysicsTick"/>, every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
+    ///   the physics step, dynamic bodies write their objects back, contact begin/stay/end events, removals, and
+    ///   every shown object's world pose is kept for drawing between steps;</item>
     /// <item>on-screen buttons and the focused text field take this frame's mouse and typing;</item>
     /// <item>starts again for anything created since, then every running component's <see cref="Component.OnFrame"/>;</item>
     /// <item>timed sequences whose wait is over run their next step;</item>
@@ -135,6 +163,7 @@ public sealed class GameRuntime
         Time.UnscaledDelta = realSeconds;
         Time.RealNow += realSeconds;
         Time.Frame++;
+        pointFrame++;
         float cut = MathF.Min(MathF.Max(realSeconds, 0), GameTime.MaxFrameTime);
         float delta = cut * Time.Scale;
         Time.Now += delta;
@@ -144,13 +173,18 @@ public sealed class GameRuntime
 
         Time.Accumulator += delta;
         int ticks = 0;
-        while (Time.Accumulator >= GameTime.FixedStep - 1e-7 && ticks < GameTime.MaxTicksPerFrame)
+        while (Time.Accumulator >= GameTime.FixedStep - 1e-7 && ticks < GameTime.MaxTicksPerFrame && Time.Scale != 0)
         {
+            BeforePhysicsTick?.Invoke();
+            // A pause given just before a tick (a script's click) stops physics there, as it would at a frame start.
+            if (Time.Scale == 0) break;
             Time.Accumulator -= GameTime.FixedStep;
             ticks++;
             PhysicsTick();
         }
-        if (ticks == GameTime.MaxTicksPerFrame) Time.Accumulator = 0;
+        // Past the cap the whole ticks still owed are dropped, so one long frame does not make every later frame
+        // catch up; the part of a tick owed stays, or physics would lag the clock from then on.
+        if (ticks == GameTime.MaxTicksPerFrame && Time.Accumulator >= GameTime.FixedStep) Time.Accumulator %= GameTime.FixedStep;
         Time.Delta = delta;
 
         Ui.Update();
@@ -171,14 +205,17 @@ public sealed class GameRuntime
             pendingLoad = null;
             SwitchTo(name);
         }
-        Input.EndFrame();
+        Input.EndFrame(Time.Scale == 0);
     }
 
     private void PhysicsTick()
     {
-        Time.InPhysics = true;
         Time.Delta = GameTime.FixedStep;
-        Time.PhysicsTicks++;
+        Time.InPhysics = true;
+        Input.InPhysics = true;
+        long tick = ++Time.PhysicsTicks;
+        var roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++) StepPoses.Begin(roots[i], tick);
         var list = Scene.Components;
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -189,6 +226,11 @@ public sealed class GameRuntime
         PhysicsSync.Step(Scene);
         Scene.FlushRemovals();
         Scene.MergeAdded();
+        for (int i = 0; i < roots.Count; i++) StepPoses.End(roots[i], tick);
+        Time.SceneTicks++;
+        pointFrame = 0;
+        Input.EndTick();
+        Input.InPhysics = false;
         Time.InPhysics = false;
     }
 
@@ -222,6 +264,9 @@ public sealed class GameRuntime
         Sequences.Clear();
         Ui.Reset();
         Time.Accumulator = 0;
+        Time.SceneTicks = 0;
+        pointFrame = 0;
+        ScenesLoaded++;
 
         var scene = new Scene(name, this);
         Scene = scene;

@@ -35,6 +35,15 @@ public sealed class GameTime
     /// <summary>Physics ticks run so far.</summary>
     public long PhysicsTicks { get; internal set; }
 
+    /// <summary>Physics ticks run since the active scene was loaded; input scripts name their ticks by this count.</summary>
+    public long SceneTicks { get; internal set; }
+
+    /// <summary>
+    /// How far game time has got past the last physics tick, as a fraction of a tick from 0 to 1: drawing places
+    /// moving objects this far between their poses after the last two physics steps.
+    /// </summary>
+    public float Alpha => (float)Math.Clamp(Accumulator / FixedStep, 0, 1);
+
     /// <summary>True while physics ticks run (hooks read <see cref="Delta"/> as the fixed step then).</summary>
     public bool InPhysics { get; internal set; }
 

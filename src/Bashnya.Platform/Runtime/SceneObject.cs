@@ -50,6 +50,12 @@ public sealed class SceneObject
     /// <summary>Set when game code moves the object; the physics sync teleports its body and clears it.</summary>
     internal bool MovedByCode { get; set; }
 
+    // World poses after the last two physics steps and the tick and transform version they were taken at (StepPoses).
+    internal Vector2 PoseFromPosition, PoseToPosition;
+    internal float PoseFromRotation, PoseToRotation;
+    internal long PoseTick = -1;
+    internal int PoseVersion;
+
     /// <summary>The parent object, or null for a root.</summary>
     public SceneObject? Parent => parent;
 

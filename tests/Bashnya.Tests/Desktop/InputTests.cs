@@ -54,21 +54,24 @@ public class InputTests
                       - UiRect: { size: [100, 100] }
                       - Button
             """).Load("s");
-        var rec = new InputRecorder();
-        rec.Key(Key.Right, true, 0.5);
-        rec.Key(Key.Backspace, true, 0.6);
-        rec.Key(Key.D3, true, 0.75);
-        rec.Button(t.Button("Canvas/jump"), true, 1.2346);
-        rec.Button(t.Button("Canvas/jump"), false, 1.5);
-        rec.Key(Key.Right, false, 2);
+        var rec = new InputRecorder(t.Game);
+        rec.Key(Key.Right, true);
+        rec.Key(Key.Backspace, true);
+        t.Frames(2);
+        rec.Key(Key.D3, true);
+        t.Frames(1);
+        rec.Button(t.Button("Canvas/jump"), true);
+        rec.Button(t.Button("Canvas/jump"), false);
+        t.Frames(60);
+        rec.Key(Key.Right, false);
         var path = Path.Combine(Path.GetTempPath(), $"bashnya-rec-{Guid.NewGuid():N}.txt");
         try
         {
             rec.Save(path, t.Log);
             var back = InputScript.Parse(File.ReadAllText(path), path).Events;
             Assert.Equal(
-                [(0.5, "down", "Right"), (0.75, "down", "3"), (1.235, "hold", "Canvas/jump"), (1.5, "release", "Canvas/jump"), (2.0, "up", "Right")],
-                back.Select(e => (e.Time, e.Verb, e.Arg1)));
+                [("@0", "down", "Right"), ("@1", "down", "3"), ("@2", "hold", "Canvas/jump"), ("@2", "release", "Canvas/jump"), ("@52", "up", "Right")],
+                back.Select(e => (e.When.ToString(), e.Verb, e.Arg1)));
         }
         finally
         {
@@ -80,8 +83,8 @@ public class InputTests
     public void ARecordThatCannotBeWrittenIsLogged()
     {
         var t = new TestGame();
-        var rec = new InputRecorder();
-        rec.Key(Key.A, true, 0);
+        var rec = new InputRecorder(t.Game);
+        rec.Key(Key.A, true);
         rec.Save(Path.GetTempPath(), t.Log);
         Assert.Contains(t.Log.Lines, l => l.StartsWith("input record") && l.Contains("cannot be written"));
     }

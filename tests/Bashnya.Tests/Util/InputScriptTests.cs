@@ -1,4 +1,5 @@
 using Bashnya.Platform.Host;
+using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Tests.Util;
 
@@ -24,15 +25,15 @@ public class InputScriptTests
 
         Assert.Equal(
             [
-                new ScriptEvent(0, "down", "Right", null, 3),
-                new ScriptEvent(0.5, "tap", "Space", null, 5),
-                new ScriptEvent(1, "up", "Right", null, 6),
-                new ScriptEvent(1.25, "click", "Canvas/Menu/Play", null, 7),
-                new ScriptEvent(2, "hold", "Canvas/Jump", null, 8),
-                new ScriptEvent(2.5, "release", "Canvas/Jump", null, 9),
-                new ScriptEvent(3, "type", " hello  world # not a comment", null, 10),
-                new ScriptEvent(4, "call", "Door", "Open", 11),
-                new ScriptEvent(5, "warp", "Player", "Spawn/Top", 12),
+                new ScriptEvent(ScriptTime.At(0), "down", "Right", null, 3),
+                new ScriptEvent(ScriptTime.At(0.5), "tap", "Space", null, 5),
+                new ScriptEvent(ScriptTime.At(1), "up", "Right", null, 6),
+                new ScriptEvent(ScriptTime.At(1.25), "click", "Canvas/Menu/Play", null, 7),
+                new ScriptEvent(ScriptTime.At(2), "hold", "Canvas/Jump", null, 8),
+                new ScriptEvent(ScriptTime.At(2.5), "release", "Canvas/Jump", null, 9),
+                new ScriptEvent(ScriptTime.At(3), "type", " hello  world # not a comment", null, 10),
+                new ScriptEvent(ScriptTime.At(4), "call", "Door", "Open", 11),
+                new ScriptEvent(ScriptTime.At(5), "warp", "Player", "Spawn/Top", 12),
             ],
             script.Events);
     }
@@ -43,6 +44,32 @@ public class InputScriptTests
         var script = InputScript.Parse("2 down A\n1 down B\n2 down C\n1 up B\n", "s");
         Assert.Equal(["B", "B", "A", "C"], script.Events.Select(e => e.Arg1));
         Assert.Equal(["down", "up", "down", "down"], script.Events.Select(e => e.Verb));
+    }
+
+    [Fact]
+    public void TickFormNamesSceneTickAndStandstillFrames()
+    {
+        var script = InputScript.Parse("@120 down Right\n@2:7+3 click Canvas/Pause/Resume\n@0 tap Space\n1.5 up Right\n@2:7 call menu.Pause\n", "s");
+        Assert.Equal(
+            [
+                new ScriptEvent(ScriptTime.At(1.5), "up", "Right", null, 4),
+                new ScriptEvent(ScriptTime.AtTick(0), "tap", "Space", null, 3),
+                new ScriptEvent(ScriptTime.AtTick(120), "down", "Right", null, 1),
+                new ScriptEvent(ScriptTime.AtTick(7, scene: 2), "call", "menu", "Pause", 5),
+                new ScriptEvent(ScriptTime.AtTick(7, scene: 2, frame: 3), "click", "Canvas/Pause/Resume", null, 2),
+            ],
+            script.Events);
+    }
+
+    [Fact]
+    public void TickDueHandsOutByTickThenFrameAndLeavesSecondsAlone()
+    {
+        var script = InputScript.Parse("@0 down A\n@5+2 down B\n@5 down C\n@1:0 down D\n0 down E\n", "s");
+        Assert.Equal(["A"], script.Due(new TickStamp(0, 4, 9)).Select(e => e.Arg1));
+        Assert.Equal(["C"], script.Due(new TickStamp(0, 5, 1)).Select(e => e.Arg1));
+        Assert.Equal(["B"], script.Due(new TickStamp(0, 5, int.MaxValue)).Select(e => e.Arg1));
+        Assert.Equal(["D"], script.Due(new TickStamp(1, 0, 0)).Select(e => e.Arg1));
+        Assert.Equal(["E"], script.Due(0.0).Select(e => e.Arg1));
     }
 
     [Fact]
@@ -80,15 +107,18 @@ public class InputScriptTests
     public void WriteRoundTripsThroughParse()
     {
         var original = InputScript.Parse(
-            "0.1234 down LeftControl\n1 type  two  spaces\n2 call Game.Quit\n3 warp Player Exit\n4 click UI/Main Menu/Ok\n", "s");
+            "0.1234 down LeftControl\n1 type  two  spaces\n2 call Game.Quit\n3 warp Player Exit\n4 click UI/Main Menu/Ok\n" +
+            "@0 down Right\n@41+2 hold Canvas/jump\n@3:9 up Right\n", "s");
         var writer = new StringWriter();
         InputScript.Write(writer, original.Events);
         Assert.StartsWith("0.123 down LeftControl\n1.000 type  two  spaces\n2.000 call Game.Quit\n", writer.ToString());
+        Assert.EndsWith("@0 down Right\n@41+2 hold Canvas/jump\n@3:9 up Right\n", writer.ToString());
 
         var again = InputScript.Parse(writer.ToString(), "s");
         Assert.Equal(
             original.Events.Select(e => (e.Verb, e.Arg1, e.Arg2)),
             again.Events.Select(e => (e.Verb, e.Arg1, e.Arg2)));
+        Assert.Equal(original.Events.Skip(5).Select(e => e.When), again.Events.Skip(5).Select(e => e.When));
     }
 
     [Fact]
@@ -103,10 +133,17 @@ public class InputScriptTests
     }
 
     [Theory]
-    [InlineData("x down A", "f.txt:2: 'x' is not a time in seconds zero or above")]
-    [InlineData("-1 down A", "f.txt:2: '-1' is not a time in seconds zero or above")]
-    [InlineData("NaN down A", "f.txt:2: 'NaN' is not a time in seconds zero or above")]
-    [InlineData("1,5 down A", "f.txt:2: '1,5' is not a time in seconds zero or above")]
+    [InlineData("x down A", "f.txt:2: 'x' is not a time in seconds zero or above, nor a tick (@TICK)")]
+    [InlineData("-1 down A", "f.txt:2: '-1' is not a time in seconds zero or above, nor a tick (@TICK)")]
+    [InlineData("NaN down A", "f.txt:2: 'NaN' is not a time in seconds zero or above, nor a tick (@TICK)")]
+    [InlineData("1,5 down A", "f.txt:2: '1,5' is not a time in seconds zero or above, nor a tick (@TICK)")]
+    [InlineData("@", "f.txt:2: '@' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@-3 down A", "f.txt:2: '@-3' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@1.5 down A", "f.txt:2: '@1.5' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@1:+2 down A", "f.txt:2: '@1:+2' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@3+ down A", "f.txt:2: '@3+' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@ 3 down A", "f.txt:2: '@' is not a tick (@TICK or @SCENE:TICK, whole numbers zero or above, with +FRAMES or without)")]
+    [InlineData("@7", "f.txt:2: missing verb after the time (expected one of down, up, tap, click, hold, release, type, call, warp)")]
     [InlineData("1", "f.txt:2: missing verb after the time (expected one of down, up, tap, click, hold, release, type, call, warp)")]
     [InlineData("1 jump", "f.txt:2: unknown verb 'jump' (expected one of down, up, tap, click, hold, release, type, call, warp)")]
     [InlineData("1 Down A", "f.txt:2: unknown verb 'Down' (expected one of down, up, tap, click, hold, release, type, call, warp)")]

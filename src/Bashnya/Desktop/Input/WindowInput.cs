@@ -25,15 +25,15 @@ internal sealed class WindowInput
         focused = Raylib.IsWindowFocused();
     }
 
-    /// <summary>Feeds this frame's keys, typing and mouse; <paramref name="now"/> is the real time in seconds the recording uses.</summary>
-    public void Feed(double now)
+    /// <summary>Feeds this frame's keys, typing and mouse.</summary>
+    public void Feed()
     {
         var input = game.Input;
         bool nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused)
         {
             input.ReleaseAll();
-            foreach (var k in held) recorder?.Key(k, false, now);
+            foreach (var k in held) recorder?.Key(k, false);
             held.Clear();
         }
         focused = nowFocused;
@@ -52,7 +52,7 @@ internal sealed class WindowInput
             if (key == Key.None || held.Contains(key)) continue;
             held.Add(key);
             input.KeyDown(key);
-            recorder?.Key(key, true, now);
+            recorder?.Key(key, true);
         }
         // Holding Backspace keeps erasing, as in any text box.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Erase();
@@ -63,7 +63,7 @@ internal sealed class WindowInput
             if (IsDown(key)) continue;
             held.RemoveAt(i);
             input.KeyUp(key);
-            recorder?.Key(key, false, now);
+            recorder?.Key(key, false);
         }
 
         typed.Clear();

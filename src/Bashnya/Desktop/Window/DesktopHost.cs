@@ -34,16 +34,16 @@ public static class DesktopHost
         using var window = GameWindow.Open(game.Log);
         if (window == null) return 1;
         var audio = StartAudio(game);
-        var recorder = recordPath == null ? null : new InputRecorder();
+        var recorder = recordPath == null ? null : new InputRecorder(game);
         var input = new WindowInput(game, recorder);
         var clock = Stopwatch.StartNew();
-        double frameStart = 0, drawnAt = 0;
+        double drawnAt = 0;
         var previousButtonEvent = game.Ui.ButtonEvent;
         if (recorder != null)
             game.Ui.ButtonEvent = (b, down) =>
             {
                 previousButtonEvent?.Invoke(b, down);
-                recorder.Button(b, down, frameStart);
+                recorder.Button(b, down);
             };
         try
         {
@@ -56,9 +56,8 @@ public static class DesktopHost
                     fps = game.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(fps);
                 }
-                frameStart = game.Time.RealNow;
-                script?.Apply(frameStart);
-                input.Feed(frameStart);
+                script?.Apply(game.Time.RealNow);
+                input.Feed();
                 game.RunFrame(Raylib.GetFrameTime());
                 audio?.Update();
                 drawnAt = clock.Elapsed.TotalSeconds;
