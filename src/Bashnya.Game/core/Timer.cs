@@ -10,8 +10,6 @@ public sealed class Timer : Component
     /// <summary>Label that shows the running time.</summary>
     public Label? timerText;
 
-    private float startTimer;
-
     /// <summary>The timer runs; the floor exit and the death clear it.</summary>
     public bool timerOn;
 
@@ -19,18 +17,19 @@ public sealed class Timer : Component
     public float t;
 
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnStart() => timerOn = true;
+
+    /// <inheritdoc />
+    protected override void OnPhysics()
     {
-        timerOn = true;
-        startTimer = (float)Game.Time.Now;
+        // Counted in physics ticks, so a run's best time is the same however the frames fell.
+        if (timerOn) t += Game.Time.Delta;
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (!timerOn) return;
-        t = (float)Game.Time.Now - startTimer;
-        if (timerText != null) timerText.text = Format(t);
+        if (timerOn && timerText != null) timerText.text = Format(t);
     }
 
     /// <summary>The label text for a time in seconds: "MM:SS" below ten minutes, "M:SS" from there, a note past an hour.</summary>

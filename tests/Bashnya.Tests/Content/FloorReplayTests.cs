@@ -1,32 +1,60 @@
+using Bashnya.Desktop;
 using Bashnya.Platform.Host;
+using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Store;
 using Bashnya.Tests.Support;
 
 namespace Bashnya.Tests.Content;
 
 /// <summary>
 /// Each floor and the tutorial is cleared from its start by its shipped keyboard script, and the exit
-/// credits what the floor promises and loads the next scene.
+/// credits what the floor promises and loads the next scene; the same holds however unevenly the frames come.
 /// </summary>
 public class FloorReplayTests
 {
-    private const int MaxFrames = 120 * 60;
+    private const double MaxSeconds = 120;
 
-    /// <summary>Plays a scene's shipped script from the scene's start until another scene is loaded or 120 s pass.</summary>
-    private static TestGame Play(string scene)
+    /// <summary>Frame lengths a busy window might give, in seconds: short ones, long ones, a stall.</summary>
+    private static readonly float[] Uneven = [1 / 60f, 1 / 144f, 0.031f, 1 / 60f, 0.047f, 0.004f, 1 / 75f, 0.11f, 1 / 240f, 0.026f, 1 / 3f, 0.019f];
+
+    /// <summary>Frame lengths of a window near 60 frames a second, jittering under load, in seconds.</summary>
+    private static readonly float[] Jittery = [1 / 60f, 0.021f, 1 / 75f, 0.019f, 1 / 60f, 0.012f, 0.025f, 1 / 50f, 0.014f];
+
+    private static TestGame NewGame(string scene)
     {
         var g = new TestGame(seed: 7, shippedContent: true);
         g.Store.SetInt("lifeMax", 5);
         g.Store.SetInt("lifeNow", 5);
         g.Load(scene);
+        return g;
+    }
+
+    private static InputScript Shipped(string scene)
+    {
         var file = Path.Combine(TestGame.ShippedContentDir(), "scripts", scene + ".txt");
-        var player = new ScriptPlayer(InputScript.Parse(File.ReadAllText(file), file), g.Game);
-        for (int frame = 0; frame < MaxFrames && g.Game.SceneName == scene; frame++)
+        return InputScript.Parse(File.ReadAllText(file), file);
+    }
+
+    /// <summary>
+    /// Plays a script from the scene's start, as a host does (script before each frame, then the frame), until
+    /// another scene is loaded or 120 s pass; frames take their lengths in turn from <paramref name="frames"/>.
+    /// <paramref name="beforeFrame"/> stands in for a player at the keyboard.
+    /// </summary>
+    private static TestGame Play(string scene, InputScript script, float[] frames, Action<TestGame, double>? beforeFrame = null)
+    {
+        var g = NewGame(scene);
+        var player = new ScriptPlayer(script, g.Game);
+        for (int i = 0; g.Game.Time.RealNow < MaxSeconds && g.Game.SceneName == scene; i++)
         {
-            player.Apply(frame / 60.0);
-            g.Frames(1);
+            player.Apply(g.Game.Time.RealNow);
+            beforeFrame?.Invoke(g, g.Game.Time.RealNow);
+            g.Game.RunFrame(frames[i % frames.Length]);
         }
         return g;
     }
+
+    private static string Dump(ProgressStore store) =>
+        string.Join("\n", store.Entries().OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => $"{e.Key} {e.Type} {e.Int} {e.Float} {e.Text}"));
 
     [Theory]
     [InlineData("obuchenie1", 0, 5, "map")]
@@ -37,7 +65,7 @@ public class FloorReplayTests
     [InlineData("floor5", 5, 20, "map")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
-        var g = Play(scene);
+        var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
 
         Assert.Equal(next, g.Game.Loads[^1]);
         Assert.Equal(next, g.Game.SceneName);
@@ -50,10 +78,70 @@ public class FloorReplayTests
         if (floor >= 1) Assert.Equal(floor, g.Store.GetInt("maxFloor"));
     }
 
+    [Theory]
+    [InlineData("obuchenie1")]
+    [InlineData("floor1")]
+    [InlineData("floor2")]
+    [InlineData("floor3")]
+    [InlineData("floor4")]
+    [InlineData("floor5")]
+    public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
+    {
+        var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
+        foreach (var frames in new[] { Uneven, [1 / 144f], [1 / 30f], [1 / 50f] })
+        {
+            var g = Play(scene, Shipped(scene), frames);
+            Assert.Equal(steady.Game.SceneName, g.Game.SceneName);
+            Assert.Equal(Dump(steady.Store), Dump(g.Store));
+        }
+    }
+
+    [Fact]
+    public void RecordingMadeWithUnevenFramesReplaysToTheSameStore()
+    {
+        // A player at the keyboard, pressing at moments of real time while the frames come unevenly.
+        var presses = new (double At, Key Key, bool Down)[]
+        {
+            (0.5, Key.Right, true), (2.3, Key.Space, true), (2.35, Key.Space, false), (3.35, Key.Space, true), (3.4, Key.Space, false),
+            (4.05, Key.Space, true), (4.1, Key.Space, false), (4.95, Key.Space, true), (5.0, Key.Space, false),
+            (5.15, Key.Space, true), (5.2, Key.Space, false),
+        };
+        InputRecorder? recorder = null;
+        int next = 0;
+        var played = Play("floor1", InputScript.Parse("", "none"), Jittery, (g, now) =>
+        {
+            recorder ??= new InputRecorder(g.Game);
+            for (; next < presses.Length && presses[next].At <= now; next++)
+            {
+                var (_, key, down) = presses[next];
+                if (down) g.Game.Input.KeyDown(key); else g.Game.Input.KeyUp(key);
+                recorder.Key(key, down);
+            }
+        });
+        Assert.Equal(1, played.Store.GetInt("prowelLevel1"));
+
+        var path = Path.Combine(Path.GetTempPath(), $"bashnya-rec-{Guid.NewGuid():N}.txt");
+        try
+        {
+            recorder!.Save(path, played.Log);
+            var text = File.ReadAllText(path);
+            Assert.All(InputScript.Parse(text, path).Events, e => Assert.True(e.When.IsTick));
+            foreach (var frames in new[] { [TestGame.FrameTime], Uneven, Jittery.Reverse().ToArray() })
+            {
+                var replayed = Play("floor1", InputScript.Parse(text, path), frames);
+                Assert.Equal(Dump(played.Store), Dump(replayed.Store));
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void TutorialRunMarksItDoneAndFindsTheHiddenKey()
     {
-        var g = Play("obuchenie1");
+        var g = Play("obuchenie1", Shipped("obuchenie1"), [TestGame.FrameTime]);
         Assert.Equal(1, g.Store.GetInt("obuchenieProwel"));
         Assert.Equal(1, g.Store.GetInt("skinOpen47"));
         // The tutorial is not a counted floor, so its throw does not count.
@@ -63,6 +151,6 @@ public class FloorReplayTests
     [Fact]
     public void TopFloorCountsTheThrownBrick()
     {
-        Assert.Equal(1, Play("floor5").Store.GetInt("kirpicheyKinul"));
+        Assert.Equal(1, Play("floor5", Shipped("floor5"), [TestGame.FrameTime]).Store.GetInt("kirpicheyKinul"));
     }
 }

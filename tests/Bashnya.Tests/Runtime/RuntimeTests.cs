@@ -1,14 +1,115 @@
+using System.Globalization;
 using System.Numerics;
 using Bashnya.Platform.Content;
+using Bashnya.Platform.Host;
 using Bashnya.Platform.Runtime;
 using Bashnya.Tests.Support;
 
 namespace Bashnya.Tests.Runtime;
 
+/// <summary>Notes, per physics tick of its scene, the keys it sees pressed, held and released; and moves 1 unit right per tick.</summary>
+public sealed class TickWatch : Component
+{
+    public static readonly List<string> Seen = new();
+    public bool move;
+
+    protected internal override void OnPhysics()
+    {
+        var input = Game.Input;
+        long t = Game.Time.SceneTicks;
+        foreach (var k in new[] { Key.Space, Key.Right })
+        {
+            if (input.Pressed(k)) Seen.Add($"{t} pressed {k}");
+            if (input.Held(k)) Seen.Add($"{t} held {k}");
+            if (input.Released(k)) Seen.Add($"{t} released {k}");
+        }
+        if (move) Object.Position += new Vector2(1, 0);
+    }
+}
+
 /// <summary>Scene loading, the order of events in a frame, hidden objects, timed sequences and the time scale.</summary>
 public sealed class RuntimeTests
 {
-    public RuntimeTests() => Probe.Journal.Clear();
+    public RuntimeTests()
+    {
+        Probe.Journal.Clear();
+        TickWatch.Seen.Clear();
+    }
+
+    private const string Watched = """
+        objects:
+          - name: w
+            components:
+              - TickWatch: { move: true }
+        """;
+
+    private static float[] Lengths(string frames) =>
+        frames.Split(' ').Select(f => f.Contains('/') ? 1f / float.Parse(f[2..], CultureInfo.InvariantCulture) : float.Parse(f, CultureInfo.InvariantCulture)).ToArray();
+
+    [Theory]
+    [InlineData("1/60", 1f, 0)]
+    [InlineData("1/30", 1f, 1)]
+    [InlineData("1/3", 1f, 16)]
+    // The second long frame runs 17 ticks, the cap, and pays its debt: the part of a tick left over must stay.
+    [InlineData("1/3 1/3 1/60", 1f, 34)]
+    [InlineData("1/3 1/3 1/3 1/3 1/60", 1f, 67)]
+    // Past the cap the whole ticks owed are dropped, but not the part of one.
+    [InlineData("1/3 1/60", 2f, 19)]
+    [InlineData("1/3 1/3", 3f, 34)]
+    public void Frames_run_the_physics_ticks_their_game_time_owes_up_to_the_cap(string frames, float scale, int ticks)
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s");
+        g.Game.Time.Scale = scale;
+        foreach (var f in Lengths(frames)) g.Game.RunFrame(f);
+        Assert.Equal(ticks, g.Game.Time.PhysicsTicks);
+    }
+
+    [Theory]
+    [InlineData("1/60")]
+    [InlineData("1/144")]
+    [InlineData("1/30 1/240 0.05 1/75")]
+    [InlineData("1/3 1/60 0.004 0.09")]
+    public void Script_keys_named_by_tick_are_seen_by_that_tick_whatever_the_frames(string frames)
+    {
+        var g = new TestGame().AddScene("s", Watched).Load("s");
+        var player = new ScriptPlayer(InputScript.Parse("@3 tap Space\n@5 down Right\n@8 up Right\n", "s"), g.Game);
+        var lengths = Lengths(frames);
+        for (int i = 0; g.Game.Time.SceneTicks < 12; i++)
+        {
+            player.Apply(g.Game.Time.RealNow);
+            g.Game.RunFrame(lengths[i % lengths.Length]);
+        }
+        Assert.Equal(
+            ["3 pressed Space", "3 held Space", "4 released Space",
+             "5 pressed Right", "5 held Right", "6 held Right", "7 held Right", "8 released Right"],
+            TickWatch.Seen);
+    }
+
+    [Fact]
+    public void Objects_moved_by_physics_are_drawn_between_their_last_two_step_poses_and_jumps_snap()
+    {
+        var g = new TestGame().AddScene("s", Watched).Load("s");
+        var w = g.Obj("w");
+        long Last() => g.Game.Time.PhysicsTicks;
+        // Three ticks (x 1, 2, 3) and half a tick over.
+        for (int i = 0; i < 7; i++) g.Game.RunFrame(0.01f);
+        Assert.Equal(3, w.Position.X, 3);
+        Assert.Equal(0.5f, g.Game.Time.Alpha, 3);
+        Assert.Equal(2.5f, StepPoses.Drawn(w, Last(), g.Game.Time.Alpha).Position.X, 3);
+
+        // Moved outside physics: drawn where it is, and the next step slides from there, not from x 3.
+        w.Position = new Vector2(10, 0);
+        Assert.Equal(10, StepPoses.Drawn(w, Last(), g.Game.Time.Alpha).Position.X, 3);
+        g.Game.RunFrame(0.01f);
+        Assert.Equal(0, g.Game.Time.Alpha, 3);
+        Assert.Equal(10, StepPoses.Drawn(w, Last(), 0).Position.X, 3);
+        Assert.Equal(11, StepPoses.Drawn(w, Last(), 1).Position.X, 3);
+
+        // A new object has no earlier pose to come from.
+        var fresh = g.Scene.CreateObject("fresh");
+        fresh.Position = new Vector2(-4, 2);
+        Assert.Equal(new Vector2(-4, 2), StepPoses.Drawn(fresh, Last(), 0.5f).Position);
+    }
 
     private const string TwoProbes = """
         objects:

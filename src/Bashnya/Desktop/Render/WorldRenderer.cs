@@ -7,7 +7,9 @@ namespace Bashnya.Desktop;
 
 /// <summary>
 /// Draws the world as the scene's main camera sees it: every shown sprite, lowest order first
-/// (scene order among equals), in reference pixels of the 1280×720 game picture.
+/// (scene order among equals), in reference pixels of the 1280×720 game picture. Things physics moves, the
+/// camera among them, are drawn between their poses after the last two physics steps, as far as game time has
+/// got past the last one, so 50 ticks a second look smooth at any frame rate.
 /// </summary>
 internal sealed class WorldRenderer
 {
@@ -24,6 +26,8 @@ internal sealed class WorldRenderer
     private Vector2 cameraCentre;
     private float pixelsPerUnit;
     private float windowScale;
+    private long lastTick;
+    private float alpha;
 
     /// <summary>A renderer drawing sprites from a texture bank, switching blending and tinting through a draw state.</summary>
     public WorldRenderer(SpriteBank bank, DrawState state)
@@ -38,8 +42,10 @@ internal sealed class WorldRenderer
     /// </summary>
     public void Draw(GameRuntime game, double seconds, float windowScale)
     {
+        lastTick = game.Time.PhysicsTicks;
+        alpha = game.Time.Alpha;
         var cam = game.Ui.MainCamera;
-        cameraCentre = cam?.Object.Position ?? Vector2.Zero;
+        cameraCentre = cam == null ? Vector2.Zero : Pose(cam.Object).Position;
         pixelsPerUnit = Camera.PixelsPerUnit(cam);
         this.windowScale = windowScale;
 
@@ -143,6 +149,16 @@ internal sealed class WorldRenderer
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
+    // Where to draw an object this frame: between its last two physics poses, or where it is if it moved since.
+    private (Vector2 Position, float Rotation) Pose(SceneObject o) => StepPoses.Drawn(o, lastTick, alpha);
+
+    // A point of an object's own space (scale and offset) in the world, as drawn.
+    private Vector2 DrawnPoint(SceneObject o, Vector2 local)
+    {
+        var (position, rotation) = Pose(o);
+        return position + SceneObject.Rotate(local * o.WorldScale, rotation);
+    }
+
     // Raylib counts y downwards.
     private Vector2 ToScreen(Vector2 world)
     {
@@ -164,10 +180,10 @@ internal sealed class WorldRenderer
     {
         rect = default;
         var size = SizeOf(s);
-        if (s.Object.Rotation != 0 || !(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y))) return false;
+        if (Pose(s.Object).Rotation != 0 || !(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y))) return false;
         if (!Opaque(bank.Get(s.sprite, s.tiled), Tint.ToColor(s.color))) return false;
         var px = size * pixelsPerUnit;
-        rect = new Rectangle(ToScreen(s.Object.TransformPoint(s.offset)) - px / 2, px);
+        rect = new Rectangle(ToScreen(DrawnPoint(s.Object, s.offset)) - px / 2, px);
         return true;
     }
 
@@ -181,12 +197,12 @@ internal sealed class WorldRenderer
         var scale = o.WorldScale;
         var size = SizeOf(s);
         if (!(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y)) || s.color.A <= 0) return;
-        var centre = o.TransformPoint(s.offset);
+        var centre = DrawnPoint(o, s.offset);
         var screen = ToScreen(centre);
         float reach = size.Length() / 2 * pixelsPerUnit;
         if (screen.X + reach < 0 || screen.X - reach > Canvas.ReferenceWidth || screen.Y + reach < 0 || screen.Y - reach > Canvas.ReferenceHeight) return;
 
-        float rotation = o.Rotation;
+        float rotation = Pose(o).Rotation;
         bool flipX = scale.X < 0 != s.flipX, flipY = scale.Y < 0;
         var tint = Tint.ToColor(s.color);
         var tex = bank.Get(s.sprite, s.tiled);
