@@ -85,6 +85,26 @@ public sealed class RuntimeTests
             TickWatch.Seen);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(75)]
+    public void Steady_physics_motion_is_drawn_evenly_at_frame_rates_above_the_tick_rate(int fps)
+    {
+        var g = new TestGame().AddScene("s", Watched).Load("s").Frames(3);
+        var w = g.Obj("w");
+        float Drawn() => StepPoses.Drawn(w, g.Game.Time.PhysicsTicks, g.Game.Time.Alpha).Position.X;
+        float last = Drawn();
+        for (int i = 0; i < fps; i++)
+        {
+            g.Game.RunFrame(1f / fps);
+            float now = Drawn();
+            // 1 unit a tick, 50 ticks a second: every frame moves it the same 50/fps units, none stands or leaps.
+            Assert.Equal(50f / fps, now - last, 3);
+            last = now;
+        }
+    }
+
     [Fact]
     public void Objects_moved_by_physics_are_drawn_between_their_last_two_step_poses_and_jumps_snap()
     {
