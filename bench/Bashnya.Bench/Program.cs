@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Bashnya.Desktop;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
 using Bashnya.Platform.Host;
@@ -11,37 +10,61 @@ using Bashnya.Platform.Util;
 namespace Bashnya.Bench;
 
 /// <summary>
-/// Prints each performance figure with its target and the ratio. Run in Release:
+/// Prints each speed figure with its target and whether it is met. Run in Release:
 /// dotnet run -c Release --project bench/Bashnya.Bench (under xvfb-run for the window figures).
 /// </summary>
+/// <remarks>
+/// The machine is shared, so every figure is measured several times and printed as a range, and every ratio is
+/// measured side by side in one run. "Warm-up" figures include the first seconds after a scene loads, while the
+/// runtime still compiles and tiers up its code; "steady state" figures come after that.
+/// </remarks>
 public static class Program
 {
+    /// <summary>Game frame length, in seconds of real time.</summary>
+    public const float Frame = 1f / 60;
+
+    private const int Repeats = 3;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine($"bench on {Environment.ProcessorCount} cores, {RuntimeInfo()}");
-        Simulation("1,000 moving triggers + player", CrowdScene(1000), seconds: 20, target: 10);
-        Simulation("demo scene", null, seconds: 60, target: 200);
-        Allocation();
+        if (args.Length > 0 && args[0] == WindowFigures.ChildFlag) return WindowFigures.RunChild(args);
+        if (args.Length > 0 && args[0] == LaunchFigures.EmptyWindowFlag) return LaunchFigures.EmptyWindow();
+        Console.WriteLine($"bench on {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
+        Crowd();
+        Scaling();
+        Demo();
+        CrowdAllocation();
+        SceneAllocation();
         StoreFigures();
-        if (DesktopHost.DisplayProblem() == null) Window();
+        if (Bashnya.Desktop.DesktopHost.DisplayProblem() == null)
+        {
+            WindowFigures.Run();
+            LaunchFigures.Run();
+        }
         else Console.WriteLine("window figures skipped: no display (run under xvfb-run)");
         return 0;
     }
 
-    private static string RuntimeInfo() => System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription;
-
-    private static GameRuntime NewGame(string? sceneYaml, out ContentLibrary content)
+    /// <summary>A game at scene <paramref name="scene"/> of the shipped content, or at the scene of <paramref name="sceneYaml"/>.</summary>
+    public static GameRuntime NewGame(string? sceneYaml, string scene = "bench")
     {
-        content = new ContentLibrary();
+        var content = new ContentLibrary();
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
         content.RegisterComponents(typeof(GameSession).Assembly);
         content.RegisterComponents(typeof(Program).Assembly);
         content.LoadFolder(GameSession.BuiltInContentDir());
-        if (sceneYaml != null) content.AddScene("bench", sceneYaml);
-        var game = new GameRuntime(content, ProgressStore.InMemory(), new Log(), new GameRandom(1), new Dictionary<string, string>(), new LocalClock());
-        game.LoadSceneNow(sceneYaml != null ? "bench" : "demo");
-        return game;
+        if (sceneYaml != null) content.AddScene(scene, sceneYaml);
+        var store = ProgressStore.InMemory();
+        // A stored name skips the first-run screens, so that every scene shows what a returning player sees.
+        store.SetText("imya", "bench");
+        var game = new GameRuntime(content, store, new Log(), new GameRandom(1), new Dictionary<string, string>(), new LocalClock());
+        game.LoadSceneNow(scene);        return game;
     }
+
+    /// <summary>The shipped scenes, by name.</summary>
+    public static IReadOnlyList<string> ShippedScenes() =>
+        Directory.GetFiles(Path.Combine(GameSession.BuiltInContentDir(), "scenes"), "*.yaml")
+            .Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
 
     /// <summary>A player on a floor among movers that slide back and forth through trigger markers.</summary>
     public static string CrowdScene(int movers)
@@ -83,28 +106,114 @@ public static class Program
         return sb.ToString();
     }
 
-    private static void Simulation(string name, string? yaml, double seconds, double target)
+    // The movers all start together and swing with a period of 2π s, so a steady figure spans whole swings.
+    private const double SwingSeconds = 2 * Math.PI;
+
+    private static void Crowd()
     {
-        var game = NewGame(yaml, out _);
-        for (int i = 0; i < 60; i++) game.RunFrame(1f / 60);
-        int frames = (int)(seconds * 60);
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) game.RunFrame(1f / 60);
-        sw.Stop();
-        double ratio = seconds / sw.Elapsed.TotalSeconds;
-        Report($"{name}: simulated {seconds:0} s in {sw.Elapsed.TotalMilliseconds:0} ms", ratio, target, "× real time", higherIsBetter: true);
+        var warm = new List<double>();
+        var whole = new List<double>();
+        var steady = new List<double>();
+        for (int r = 0; r < Repeats; r++)
+        {
+            var game = NewGame(CrowdScene(1000));
+            warm.Add(RealTimeRatio(game, 2));
+            whole.Add((2 + 18) / (2 / warm[^1] + 18 / RealTimeRatio(game, 18)));
+            steady.Add(RealTimeRatio(game, 3 * SwingSeconds));
+        }
+        Info("1,000 moving triggers + player, warm-up (first 2 s after loading)", warm, "× real time");
+        Info("1,000 moving triggers + player, first 20 s as a whole", whole, "× real time");
+        Report("1,000 moving triggers + player, steady state", steady, "× real time", 100, higherIsBetter: true);
     }
 
-    private static void Allocation()
+    /// <summary>Steady-state cost of one mover per physics tick at a few crowd sizes, past the cost of the scene without movers.</summary>
+    private static void Scaling()
     {
-        var game = NewGame(CrowdScene(1000), out _);
-        for (int i = 0; i < 120; i++) game.RunFrame(1f / 60);
+        int[] sizes = [100, 1000, 5000];
+        var perMover = sizes.ToDictionary(n => n, _ => new List<double>());
+        for (int r = 0; r < Repeats; r++)
+        {
+            double baseUs = TickMicroseconds(0);
+            foreach (int n in sizes) perMover[n].Add((TickMicroseconds(n) - baseUs) / n);
+        }
+        foreach (int n in sizes) Info($"cost of a mover at {n:N0} movers, steady state", perMover[n], "µs per tick");
+        var growth = Enumerable.Range(0, Repeats).Select(i => perMover[5000][i] / perMover[100][i]).ToList();
+        Report("cost of a mover at 5,000 against at 100 (flat is 1)", growth, "×", 1.25, higherIsBetter: false);
+    }
+
+    private static double TickMicroseconds(int movers)
+    {
+        var game = NewGame(CrowdScene(movers));
+        RealTimeRatio(game, 20);
+        long ticks = game.Time.PhysicsTicks;
+        var sw = Stopwatch.StartNew();
+        RunFor(game, 2 * SwingSeconds);
+        return sw.Elapsed.TotalMicroseconds / (game.Time.PhysicsTicks - ticks);
+    }
+
+    private static void Demo()
+    {
+        var steady = new List<double>();
+        for (int r = 0; r < Repeats; r++)
+        {
+            var game = NewGame(null, "demo");
+            RealTimeRatio(game, 10);
+            steady.Add(RealTimeRatio(game, 60));
+        }
+        Report("demo scene, headless, steady state", steady, "× real time", 200, higherIsBetter: true);
+    }
+
+    /// <summary>Seconds of game per second of real time, running <paramref name="seconds"/> of frames.</summary>
+    private static double RealTimeRatio(GameRuntime game, double seconds)
+    {
+        var sw = Stopwatch.StartNew();
+        RunFor(game, seconds);
+        return seconds / sw.Elapsed.TotalSeconds;
+    }
+
+    private static void RunFor(GameRuntime game, double seconds)
+    {
+        int frames = (int)Math.Round(seconds * 60);
+        for (int i = 0; i < frames; i++) game.RunFrame(Frame);
+    }
+
+    private static void CrowdAllocation()
+    {
+        var game = NewGame(CrowdScene(1000));
+        var (warm, _) = Allocated(game, 2);
+        RunFor(game, 20);
+        var (steady, ticks) = Allocated(game, 2 * SwingSeconds);
+        Console.WriteLine($"allocation, 1,000 moving triggers, warm-up (first 2 s after loading): {warm.PerTick:0.0} bytes per physics tick");
+        Report($"allocation, 1,000 moving triggers, steady state: {steady.Bytes} bytes over {ticks} ticks", [steady.PerTick], "bytes per tick", 0, higherIsBetter: false);
+    }
+
+    /// <summary>Bytes allocated per frame by every shipped scene running headless, after 10 s of it.</summary>
+    private static void SceneAllocation()
+    {
+        var worst = ("", 0.0);
+        var parts = new List<string>();
+        foreach (var scene in ShippedScenes())
+        {
+            var game = NewGame(null, scene);
+            RunFor(game, 10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunFor(game, 10);
+            double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+            parts.Add($"{scene} {perFrame:0.#}");
+            if (perFrame >= worst.Item2) worst = (scene, perFrame);
+        }
+        Console.WriteLine($"allocation per frame, headless, steady state, by scene (bytes): {string.Join(", ", parts)}");
+        Report($"allocation per frame, headless, steady state, worst scene ({worst.Item1})", [worst.Item2], "bytes per frame", 0, higherIsBetter: false);
+    }
+
+    private static ((long Bytes, double PerTick), long Ticks) Allocated(GameRuntime game, double seconds)
+    {
         long ticks0 = game.Time.PhysicsTicks;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) game.RunFrame(1f / 60);
+        RunFor(game, seconds);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         long ticks = game.Time.PhysicsTicks - ticks0;
-        Console.WriteLine($"allocation in the steady state: {bytes / (double)ticks:0.0} bytes per physics tick over {ticks} ticks (target 0)");
+        return ((bytes, bytes / (double)ticks), ticks);
     }
 
     private static void StoreFigures()
@@ -113,15 +222,23 @@ public static class Program
         try
         {
             using var store = ProgressStore.Open(Path.Combine(dir.FullName, "progress.db"), new Log());
-            var times = new double[2000];
-            for (int i = 0; i < times.Length; i++)
+            var medians = new List<double>();
+            var p99s = new List<double>();
+            for (int r = 0; r < Repeats; r++)
             {
-                long t0 = Stopwatch.GetTimestamp();
-                store.SetInt("moneti", i);
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                var times = new double[1000];
+                for (int i = 0; i < times.Length; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    store.SetInt("moneti", i);
+                    times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                Array.Sort(times);
+                medians.Add(times[times.Length / 2]);
+                p99s.Add(times[times.Length * 99 / 100]);
             }
-            Array.Sort(times);
-            Report($"store write (durable): median {times[times.Length / 2]:0.000} ms, p99 {times[times.Length * 99 / 100]:0.000} ms", times[times.Length / 2], 0.5, "ms", higherIsBetter: false);
+            Info("store write (durable), p99", p99s, "ms");
+            Report("store write (durable), median", medians, "ms", 0.5, higherIsBetter: false);
             int sum = 0;
             long r0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < 1_000_000; i++) sum += store.GetInt("moneti");
@@ -134,37 +251,23 @@ public static class Program
         }
     }
 
-    private static void Window()
+    /// <summary>Prints a figure without a target: its range over the repeats.</summary>
+    public static void Info(string what, IReadOnlyList<double> values, string unit) =>
+        Console.WriteLine($"{what}: {Range(values)} {unit}");
+
+    /// <summary>Prints a figure's range, its target and whether the worst of the repeats meets it.</summary>
+    public static void Report(string what, IReadOnlyList<double> values, string unit, double target, bool higherIsBetter)
     {
-        var game = NewGame(null, out _);
-        var (gameMs, emptyMs) = DesktopHost.MeasureFrames(game, 600);
-        Report($"window frame of the demo at 1280×720: {gameMs:0.000} ms vs empty raylib frame {emptyMs:0.000} ms", gameMs / emptyMs, 2, "× empty frame", higherIsBetter: false);
-        FirstFrame();
+        double worst = higherIsBetter ? values.Min() : values.Max();
+        bool ok = higherIsBetter ? worst >= target : worst <= target;
+        Console.WriteLine($"{what}: {Range(values)} {unit} (target {(higherIsBetter ? "≥" : "≤")} {target}) {(ok ? "met" : "MISSED")}");
     }
 
-    private static void FirstFrame()
+    private static string Range(IReadOnlyList<double> values)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "bashnya.dll");
-        var store = Path.Combine(Path.GetTempPath(), $"bashnya-first-{Environment.ProcessId}.db");
-        var psi = new ProcessStartInfo("dotnet", $"\"{exe}\" --scene demo --seconds 0.05 --store \"{store}\" --log") { RedirectStandardError = true, RedirectStandardOutput = true };
-        var sw = Stopwatch.StartNew();
-        using var p = Process.Start(psi)!;
-        string? line;
-        double? firstFrame = null;
-        while ((line = p.StandardError.ReadLine()) != null)
-        {
-            if (firstFrame == null && line.StartsWith("first frame drawn")) firstFrame = sw.Elapsed.TotalSeconds;
-        }
-        p.WaitForExit();
-        File.Delete(store);
-        if (firstFrame is double s) Report($"first frame {s:0.00} s after launch", s, 1.5, "s", higherIsBetter: false);
-        else Console.WriteLine("first frame: the game did not say when it drew its first frame");
-    }
-
-    private static void Report(string what, double value, double target, string unit, bool higherIsBetter)
-    {
-        bool ok = higherIsBetter ? value >= target : value <= target;
-        Console.WriteLine($"{what} -> {value:0.###} {unit} (target {(higherIsBetter ? "≥" : "≤")} {target}) {(ok ? "ok" : "MISSED")}");
+        double lo = values.Min(), hi = values.Max();
+        string F(double v) => Math.Abs(v) >= 100 ? v.ToString("0") : Math.Abs(v) >= 10 ? v.ToString("0.0") : v.ToString("0.###");
+        return lo == hi ? F(lo) : $"{F(lo)}–{F(hi)}";
     }
 }
 

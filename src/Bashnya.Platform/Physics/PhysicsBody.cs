@@ -22,6 +22,7 @@ public sealed class PhysicsBody
         Aether = body;
         Owner = owner;
         body.Tag = this;
+        IsStatic = body.BodyType == BodyType.Static;
     }
 
     internal PhysicsWorld World { get; }
@@ -33,6 +34,12 @@ public sealed class PhysicsBody
 
     internal bool Active => !Destroyed && Aether.Enabled;
 
+    /// <summary>Set when code moved the body or changed its kind, until the world's grid has seen it.</summary>
+    internal bool Moved { get; set; }
+
+    /// <summary>The kind is static: the library never moves it, so the grid only looks at it once it <see cref="Moved"/>.</summary>
+    internal bool IsStatic { get; private set; }
+
     /// <summary>Gravity comes from our own force rather than the library's when the scale is not 1.</summary>
     internal bool NeedsGravityForce => gravityScale != 1f && gravityScale != 0f;
 
@@ -41,6 +48,9 @@ public sealed class PhysicsBody
 
     /// <summary>The body's shapes in the order they were added.</summary>
     public IReadOnlyList<PhysicsShape> Shapes => shapes;
+
+    /// <summary>The shapes as a list, for loops that must not allocate an enumerator.</summary>
+    internal List<PhysicsShape> ShapeList => shapes;
 
     /// <summary>Static, kinematic or dynamic; a dynamic body made kinematic keeps its velocity (set it as needed), made static it stops.</summary>
     /// <remarks>
@@ -56,6 +66,13 @@ public sealed class PhysicsBody
             var type = value.ToAether();
             if (Aether.BodyType == type) return;
             Aether.BodyType = type;
+            bool wasStatic = IsStatic;
+            IsStatic = type == BodyType.Static;
+            if (wasStatic != IsStatic) World.NoteKind(this);
+            foreach (var s in shapes)
+                foreach (var part in s.Parts) part.Follow(type);
+            foreach (var s in shapes) s.ApplyFilter();
+            MarkMoved();
             ApplyMass();
         }
     }
@@ -264,7 +281,9 @@ public sealed class PhysicsBody
         ArgumentNullException.ThrowIfNull(s);
         if (s.Body != this) throw new ArgumentException("the shape belongs to another body", nameof(s));
         if (s.Removed) return;
-        foreach (var part in s.Parts) Aether.Remove(part.Fixture);
+        World.Unlist(s);
+        foreach (var part in s.Parts)
+            if (part.InLibrary) Aether.Remove(part.Fixture);
         s.Removed = true;
         shapes.Remove(s);
         ApplyMass();
@@ -301,12 +320,13 @@ public sealed class PhysicsBody
         {
             var fixture = new Fixture(parts[i]) { IsSensor = trigger, Friction = PhysicsShape.DefaultFriction };
             made[i] = new ShapePart(shape, fixture);
-            Aether.Add(fixture);
+            made[i].Follow(Aether.BodyType);
         }
         shape.Parts = made;
         // Filters can only be set once the fixtures are on the body.
         shape.ApplyFilter();
         shapes.Add(shape);
+        World.List(shape);
         ApplyMass();
         return shape;
     }
@@ -322,12 +342,23 @@ public sealed class PhysicsBody
 
     private void Teleport(AVector2 position, float rotation)
     {
-        if (position != Aether.Position || rotation != Aether.Rotation) Aether.SetTransform(ref position, rotation);
+        if (position != Aether.Position || rotation != Aether.Rotation)
+        {
+            Aether.SetTransform(ref position, rotation);
+            MarkMoved();
+        }
         // A dynamic body teleported while asleep would otherwise stay where it landed, even inside something.
         if (Aether.BodyType == BodyType.Dynamic) Aether.Awake = true;
         // Whatever rests on a moved body must notice; a static or kinematic body itself has nothing to wake for,
         // and leaving it asleep keeps markers moved by position out of the solver.
         for (var edge = Aether.ContactList; edge != null; edge = edge.Next) edge.Other.Awake = true;
+    }
+
+    private void MarkMoved()
+    {
+        if (Moved) return;
+        Moved = true;
+        World.NoteMoved(this);
     }
 
     private void EnsureAlive()

@@ -1,5 +1,8 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Bashnya.Platform.Physics;
 
@@ -93,13 +96,14 @@ public sealed class PhysicsShape
         }
         foreach (var part in Parts)
         {
+            if (!part.InLibrary) continue;
             part.Fixture.CollisionCategories = category;
             part.Fixture.CollidesWith = collidesWith;
         }
     }
 }
 
-/// <summary>One library fixture of a shape, with its overlap-test proxies; it is the fixture's Tag.</summary>
+/// <summary>One library fixture of a shape, with its overlap-test proxies and grid entries; it is the fixture's Tag.</summary>
 internal sealed class ShapePart
 {
     public ShapePart(PhysicsShape shape, Fixture fixture)
@@ -108,6 +112,13 @@ internal sealed class ShapePart
         Fixture = fixture;
         fixture.Tag = this;
         Proxies = AetherSeam.ProxiesOf(fixture);
+        GridIds = new int[fixture.Shape.ChildCount];
+        if (fixture.Shape is PolygonShape { Vertices: { Count: 4 } v } && IsAxisRectangle(v))
+        {
+            CoreMin = new AVector2(MathF.Min(v[0].X, v[2].X), MathF.Min(v[0].Y, v[2].Y));
+            CoreMax = new AVector2(MathF.Max(v[0].X, v[2].X), MathF.Max(v[0].Y, v[2].Y));
+            AxisBox = true;
+        }
     }
 
     public PhysicsShape Shape { get; }
@@ -117,7 +128,40 @@ internal sealed class ShapePart
     /// <summary>One per child of the fixture's shape (a chain has one per segment).</summary>
     public DistanceProxy[] Proxies { get; }
 
-    /// <summary>Whether the broadphase proxy of the child is still the one with this id (it goes when the body is disabled or the shape removed).</summary>
-    public bool Holds(int child, int proxyId) =>
-        !Shape.Removed && child < Fixture.ProxyCount && Fixture.Proxies[child].ProxyId == proxyId;
+    /// <summary>The world grid's entry for each child.</summary>
+    public int[] GridIds { get; }
+
+    /// <summary>A box with sides along the body's axes (its skin aside), whose overlaps can often be told without the general test.</summary>
+    public bool AxisBox { get; }
+
+    /// <summary>An <see cref="AxisBox"/>'s corners in body coordinates, skin excluded.</summary>
+    public AVector2 CoreMin { get; }
+
+    /// <inheritdoc cref="CoreMin"/>
+    public AVector2 CoreMax { get; }
+
+    /// <summary>Whether the fixture is on the library's body; a static body's trigger is not, since only our overlap pass needs it.</summary>
+    public bool InLibrary { get; private set; }
+
+    /// <summary>Puts the fixture on its body in the library, or takes it off, as the body's kind now wants.</summary>
+    /// <remarks>A trigger on a moving body stays in the library for its share of the body's mass.</remarks>
+    public void Follow(BodyType kind)
+    {
+        bool wanted = !Shape.IsTrigger || kind != BodyType.Static;
+        if (wanted == InLibrary) return;
+        if (wanted) Shape.Body.Aether.Add(Fixture);
+        else Shape.Body.Aether.Remove(Fixture);
+        InLibrary = wanted;
+    }
+
+    private static bool IsAxisRectangle(Vertices v)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var a = v[i];
+            var b = v[(i + 1) % 4];
+            if (a.X != b.X && a.Y != b.Y) return false;
+        }
+        return true;
+    }
 }

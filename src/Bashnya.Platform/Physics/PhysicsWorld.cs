@@ -14,9 +14,10 @@ namespace Bashnya.Platform.Physics;
 /// <remarks>
 /// Solid contacts come from the library. Triggers do not: the library only makes contacts when one body is dynamic,
 /// and a marker moved by its position must fire on a static one too, so every step ends with our own overlap pass
-/// over the broadphase pairs that involve a trigger (an exact shape test each). Gravity scale is ours as well,
-/// since the library has none. Nothing here allocates per step in the steady state. World units, seconds, degrees;
-/// y points up.
+/// over the pairs our own grid of shape boxes finds for each trigger (an exact shape test each). A trigger on a
+/// static body is not in the library at all: code moves such markers every step, and moving a shape in the
+/// library's tree costs several times the grid's box test. Gravity scale is ours as well, since the library has
+/// none. Nothing here allocates per step in the steady state. World units, seconds, degrees; y points up.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -24,6 +25,9 @@ public sealed class PhysicsWorld
 
     // The library's own sensor test: shapes within this distance (skins included) overlap.
     private const float OverlapTolerance = 10f * Settings.Epsilon;
+
+    // Overlap depth in units past any rounding of positions near the world's origin.
+    private const float SureDepth = 1e-4f;
 
     // A one-way contact is solid only if its normal is within 60 degrees of the platform's up...
     private const float LandingCosine = 0.5f;
@@ -36,11 +40,13 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> moving = new();
+    private readonly List<PhysicsBody> moved = new();
     private readonly uint[] layerMasks = new uint[LayerCount];
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<ContactEvent> events = new();
-    private readonly Dictionary<long, Candidate> candidates = new();
-    private readonly BroadphaseDelegate libraryPairs;
+    private readonly ShapeGrid grid = new();
+    private readonly ShapeGrid.PairFound triggerPair;
     private readonly BroadPhaseQueryCallback circleQuery;
     private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
     private HashSet<PassKey> passingNow = new();
@@ -60,8 +66,7 @@ public sealed class PhysicsWorld
         world = new World(new AVector2(0f, -9.81f));
         broadPhase = world.ContactManager.BroadPhase;
         world.ContactManager.PreSolve = OnPreSolve;
-        libraryPairs = world.ContactManager.OnBroadphaseCollision;
-        world.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
+        triggerPair = OnTriggerPair;
         circleQuery = OnCircleCandidate;
         Array.Fill(layerMasks, uint.MaxValue);
     }
@@ -92,6 +97,7 @@ public sealed class PhysicsWorld
         AetherSeam.RequireFinite(rotationDegrees, nameof(rotationDegrees));
         var body = new PhysicsBody(this, world.CreateBody(position.ToAether(), rotationDegrees * AetherSeam.DegreesToRadians, kind.ToAether()), owner);
         bodies.Add(body);
+        if (!body.IsStatic) moving.Add(body);
         return body;
     }
 
@@ -102,9 +108,11 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(body);
         if (body.World != this) throw new ArgumentException("the body belongs to another physics world", nameof(body));
         if (body.Destroyed) return;
+        foreach (var s in body.Shapes) Unlist(s);
         body.MarkDestroyed();
         world.Remove(body.Aether);
         bodies.Remove(body);
+        if (!body.IsStatic) moving.Remove(body);
     }
 
     /// <summary>Adds a solid static chain of segments through the points (world units), on a body of its own; ground made so has no seams.</summary>
@@ -165,23 +173,83 @@ public sealed class PhysicsWorld
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "a physics step must last a positive number of seconds");
         ApplyScaledGravity();
         world.Step(dt);
+        RefreshGrid();
         (passingBefore, passingNow) = (passingNow, passingBefore);
         passingNow.Clear();
         stamp++;
         CollectSolidContacts();
-        CollectTriggerOverlaps();
+        grid.FindPairs(triggerPair);
         BuildEvents();
     }
+
+
 
     internal int NextShapeId() => nextShapeId++;
 
     internal uint LayerMask(int layer) => layerMasks[layer];
 
+    /// <summary>Puts a new shape's children in the grid where they are now.</summary>
+    internal void List(PhysicsShape shape)
+    {
+        shape.Body.Aether.GetTransform(out var transform);
+        foreach (var part in shape.Parts)
+            for (int child = 0; child < part.GridIds.Length; child++)
+            {
+                part.Fixture.Shape.ComputeAABB(out var box, ref transform, child);
+                part.GridIds[child] = grid.Add(part, child, box);
+            }
+    }
+
+    /// <summary>Takes a removed shape's children out of the grid.</summary>
+    internal void Unlist(PhysicsShape shape)
+    {
+        if (shape.Removed) return;
+        foreach (var part in shape.Parts)
+            foreach (int id in part.GridIds) grid.Remove(id);
+    }
+
+    /// <summary>Code moved the body or changed its kind: the grid looks at it after the step.</summary>
+    internal void NoteMoved(PhysicsBody body) => moved.Add(body);
+
+    /// <summary>A body's kind changed from or to static.</summary>
+    internal void NoteKind(PhysicsBody body)
+    {
+        if (body.IsStatic) moving.Remove(body);
+        else moving.Add(body);
+    }
+
+    /// <summary>Brings the grid up to date with the bodies the library moves and the ones code moved.</summary>
+    private void RefreshGrid()
+    {
+        for (int i = 0; i < moving.Count; i++) Refresh(moving[i]);
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var body = moved[i];
+            body.Moved = false;
+            if (body.IsStatic && !body.Destroyed) Refresh(body);
+        }
+        moved.Clear();
+    }
+
+    private void Refresh(PhysicsBody body)
+    {
+        body.Aether.GetTransform(out var transform);
+        var shapes = body.ShapeList;
+        for (int i = 0; i < shapes.Count; i++)
+            foreach (var part in shapes[i].Parts)
+                for (int child = 0; child < part.GridIds.Length; child++)
+                {
+                    part.Fixture.Shape.ComputeAABB(out var box, ref transform, child);
+                    grid.Move(part.GridIds[child], box);
+                }
+    }
+
     private void ApplyScaledGravity()
     {
         var gravity = world.Gravity;
-        foreach (var body in bodies)
+        for (int i = 0; i < moving.Count; i++)
         {
+            var body = moving[i];
             if (!body.NeedsGravityForce) continue;
             var b = body.Aether;
             // A sleeping body stays asleep: pushing it would wake it every step.
@@ -205,53 +273,47 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Every broadphase pair goes to the library as before; pairs with a trigger are also kept as candidates for our overlap pass.</summary>
-    private void OnBroadphasePair(int proxyIdA, int proxyIdB)
+    /// <summary>A trigger and a shape whose boxes overlap: an exact test of the two, as the library's sensors do.</summary>
+    private void OnTriggerPair(ShapePart trigger, int triggerChild, ShapePart other, int otherChild)
     {
-        libraryPairs(proxyIdA, proxyIdB);
-        var a = broadPhase.GetProxy(proxyIdA);
-        var b = broadPhase.GetProxy(proxyIdB);
-        var partA = (ShapePart)a.Fixture.Tag;
-        var partB = (ShapePart)b.Fixture.Tag;
-        if (!partA.Shape.IsTrigger && !partB.Shape.IsTrigger) return;
-        if (partA.Shape.Body == partB.Shape.Body) return;
-        long key = ((long)proxyIdA << 32) | (uint)proxyIdB;
-        candidates[key] = new Candidate(partA, a.ChildIndex, proxyIdA, partB, b.ChildIndex, proxyIdB);
+        var a = trigger.Shape;
+        var b = other.Shape;
+        if (!a.Active || !b.Active || (layerMasks[a.Layer] & (1u << b.Layer)) == 0) return;
+        a.Body.Aether.GetTransform(out var transformA);
+        b.Body.Aether.GetTransform(out var transformB);
+        if (CoresOverlap(trigger, transformA, other, transformB))
+        {
+            Mark(a, b, true);
+            return;
+        }
+        var input = new DistanceInput
+        {
+            ProxyA = trigger.Proxies[triggerChild],
+            ProxyB = other.Proxies[otherChild],
+            TransformA = transformA,
+            TransformB = transformB,
+            UseRadii = true,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        if (output.Distance < OverlapTolerance) Mark(a, b, true);
     }
 
     /// <summary>
-    /// The library reports a pair once its enlarged boxes start to overlap, whatever the body kinds; a candidate
-    /// lives until those boxes part. Each step tests the live ones exactly.
+    /// Two boxes square to the world whose cores overlap by more than rounding could undo: the general test would
+    /// find them touching too, at several times the cost. False means "ask the general test".
     /// </summary>
-    private void CollectTriggerOverlaps()
+    private static bool CoresOverlap(ShapePart a, in ATransform ta, ShapePart b, in ATransform tb)
     {
-        foreach (var (key, c) in candidates)
-        {
-            if (!c.A.Holds(c.ChildA, c.ProxyA) || !c.B.Holds(c.ChildB, c.ProxyB) || !broadPhase.TestOverlap(c.ProxyA, c.ProxyB))
-            {
-                candidates.Remove(key);
-                continue;
-            }
-            var a = c.A.Shape;
-            var b = c.B.Shape;
-            if (!a.Active || !b.Active || (layerMasks[a.Layer] & (1u << b.Layer)) == 0) continue;
-            a.Body.Aether.GetTransform(out var transformA);
-            b.Body.Aether.GetTransform(out var transformB);
-            c.A.Fixture.Shape.ComputeAABB(out var boxA, ref transformA, c.ChildA);
-            c.B.Fixture.Shape.ComputeAABB(out var boxB, ref transformB, c.ChildB);
-            if (!AABB.TestOverlap(ref boxA, ref boxB)) continue;
-            var input = new DistanceInput
-            {
-                ProxyA = c.A.Proxies[c.ChildA],
-                ProxyB = c.B.Proxies[c.ChildB],
-                TransformA = transformA,
-                TransformB = transformB,
-                UseRadii = true,
-            };
-            Distance.ComputeDistance(out var output, out _, input);
-            if (output.Distance < OverlapTolerance) Mark(a, b, true);
-        }
+        if (!a.AxisBox || !b.AxisBox || ta.q.i != 0f || tb.q.i != 0f) return false;
+        var (minA, maxA) = CoreBox(a, ta);
+        var (minB, maxB) = CoreBox(b, tb);
+        return MathF.Min(maxA.X, maxB.X) - MathF.Max(minA.X, minB.X) > SureDepth
+            && MathF.Min(maxA.Y, maxB.Y) - MathF.Max(minA.Y, minB.Y) > SureDepth;
     }
+
+    // A half turn flips the box about the body's origin.
+    private static (AVector2 Min, AVector2 Max) CoreBox(ShapePart part, in ATransform t) =>
+        t.q.R > 0f ? (t.p + part.CoreMin, t.p + part.CoreMax) : (t.p - part.CoreMax, t.p - part.CoreMin);
 
     private bool OnCircleCandidate(int proxyId)
     {
@@ -349,9 +411,6 @@ public sealed class PhysicsWorld
         public readonly int Began = began;
         public int Seen;
     }
-
-    /// <summary>Two fixture children, at least one a trigger's, whose enlarged broadphase boxes overlap.</summary>
-    private readonly record struct Candidate(ShapePart A, int ChildA, int ProxyA, ShapePart B, int ChildB, int ProxyB);
 
     /// <summary>A contact between two fixture children that a one-way platform lets through.</summary>
     private readonly record struct PassKey(Fixture A, int ChildA, Fixture B, int ChildB);

@@ -105,9 +105,10 @@ public sealed class UiSystem
         drawList.Clear();
         canvasList.Clear();
         modalDrawList.Clear();
-        foreach (var r in game.Scene.Roots)
-            if (r.ActiveInHierarchy) CollectCanvases(r, canvasList);
-        canvasList.Sort(ByOrder);
+        // Indexed loops: a foreach over the read-only lists would allocate an enumerator for every object.
+        var roots = game.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy) CollectCanvases(roots[i], canvasList);        canvasList.Sort(ByOrder);
         foreach (var c in canvasList) Collect(c.Object, drawList, modalDrawList, c.Object);
         modalDrawList.Sort(ByShown);
         // A modal inside a modal is found while drawing the outer one and goes after it.
@@ -262,8 +263,9 @@ public sealed class UiSystem
     {
         var c = o.GetComponent<Canvas>();
         if (c != null && c.IsRunning) { into.Add(c); return; }
-        foreach (var ch in o.Children)
-            if (ch.ActiveInHierarchy) CollectCanvases(ch, into);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy) CollectCanvases(children[i], into);
     }
 
     // Shown modal panels below the start are set aside to be drawn after everything else.
@@ -275,8 +277,9 @@ public sealed class UiSystem
             return;
         }
         into.Add(o);
-        foreach (var ch in o.Children)
-            if (ch.ActiveInHierarchy) Collect(ch, into, modals, start);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy) Collect(children[i], into, modals, start);
     }
 
     private static Modal? ModalOf(SceneObject o)
@@ -290,6 +293,5 @@ public sealed class UiSystem
     {
         for (var p = o; p != null; p = p.Parent)
             if (p == ancestor) return true;
-        return false;
-    }
+        return false;    }
 }

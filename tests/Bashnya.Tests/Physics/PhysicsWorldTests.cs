@@ -390,6 +390,66 @@ public sealed class PhysicsWorldTests
         Assert.InRange(perStep, 0, playerOnGround ? 256 : 0);
     }
 
+    public static TheoryData<string, float, float> FarAndWideCases() => new()
+    {
+        // A zone far wider than the grid keeps cells for, a turned zone, and a zone far from the origin.
+        { "wide", 5000f, 0f },
+        { "turned", 3f, 30f },
+        { "far", 3f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarAndWideCases))]
+    public void ZonesOfAnySizeAndPlaceSeeWhatCrossesThem(string where, float width, float angle)
+    {
+        var world = new PhysicsWorld { Gravity = Vector2.Zero };
+        var origin = where == "far" ? new Vector2(1e5f, -1e5f) : Vector2.Zero;
+        var zone = world.CreateBody(BodyKind.Static, origin, angle, "zone").AddBox(new Vector2(width, 3f), Vector2.Zero, 0f, true, Zones);
+        var marker = world.CreateBody(BodyKind.Static, origin + new Vector2(-width / 2 - 2f, 0f), 0f, "marker");
+        var markerShape = marker.AddBox(new Vector2(0.5f, 0.5f), Vector2.Zero, 0f, true, Props);
+        var crate = world.CreateBody(BodyKind.Dynamic, origin + new Vector2(width / 2 + 2f, 0f), 0f, "crate");
+        var crateShape = crate.AddCircle(0.25f, Vector2.Zero, false, Props);
+        crate.Velocity = new Vector2(-50f, 0f);
+
+        var seen = new HashSet<(PhysicsShape, ContactPhase)>();
+        for (int step = 0; step < 60; step++)
+        {
+            // The marker walks in by position, the crate flies across by velocity.
+            marker.Position += new Vector2(0.2f, 0f);
+            world.Step(Dt);
+            foreach (var e in world.Events)
+                if (e.A == zone) seen.Add((e.B, e.Phase));
+        }
+
+        Assert.Contains((markerShape, ContactPhase.Begin), seen);
+        Assert.Contains((crateShape, ContactPhase.Begin), seen);
+        if (width < 100f) Assert.Contains((crateShape, ContactPhase.End), seen);
+    }
+
+    [Fact]
+    public void ATriggerKeepsWorkingAndWeighingAcrossKindChanges()
+    {
+        var world = new PhysicsWorld { Gravity = Vector2.Zero };
+        var zone = world.CreateBody(BodyKind.Static, Vector2.Zero, 0f, "zone").AddBox(new Vector2(2f, 2f), Vector2.Zero, 0f, true, Zones);
+        var body = world.CreateBody(BodyKind.Static, new Vector2(5f, 0f), 0f, "body");
+        var sensor = body.AddBox(new Vector2(1f, 1f), Vector2.Zero, 0f, true, Props);
+        body.Kind = BodyKind.Dynamic;
+        // A trigger counts towards the mass of a moving body as solid shapes do.
+        Assert.Equal(1f, body.Mass, 0.01f);
+        body.Velocity = new Vector2(-10f, 0f);
+        StepFor(world, 0.5f);
+        Assert.Contains(world.Events, e => e.B == sensor && e.Phase == ContactPhase.Stay);
+
+        body.Kind = BodyKind.Static;
+        body.Position = new Vector2(0.5f, 0f);
+        world.Step(Dt);
+        Assert.Contains(world.Events, e => e.B == sensor && e.Phase == ContactPhase.Stay);
+        body.Position = new Vector2(9f, 0f);
+        world.Step(Dt);
+        Assert.Contains(world.Events, e => e.B == sensor && e.Phase == ContactPhase.End);
+        Assert.Same(zone, world.Events[0].A);
+    }
+
     [Fact]
     public void BadInputIsRefusedWithAClearMessage()
     {

@@ -18,11 +18,17 @@ internal sealed class UiRenderer : IDisposable
     private static readonly Rgba FocusBorder = new(0.25f, 0.5f, 0.9f);
     private static readonly Func<Rgba, Rgba> Unchanged = c => c;
 
+    // A label that changed again within this many frames of its last change (a running clock) is drawn directly:
+    // painting it into the picture texture at each change would cost a read-back from the renderer every time.
+    private const int RestlessFrames = 180;
+
     private readonly SpriteBank bank;
     private readonly GameFont font;
     private readonly UiPictures pictures;
     private readonly List<Item> items = new();
     private readonly Dictionary<(string Text, float Size, float Room, bool KeepEnd), (string Shown, float Width)> fits = new();
+    private Dictionary<SceneObject, LabelLook> looksBefore = new(), looksNow = new();
+    private long frame;
     private Letterbox fit;
 
     /// <summary>A renderer drawing with these textures and this font; a window must be open.</summary>
@@ -45,6 +51,9 @@ internal sealed class UiRenderer : IDisposable
     {
         items.Clear();
         pictures.BeginFrame();
+        frame++;
+        (looksBefore, looksNow) = (looksNow, looksBefore);
+        looksNow.Clear();
         var mouse = game.Input.Mouse;
         foreach (var o in game.Ui.DrawOrder())
         {
@@ -60,7 +69,7 @@ internal sealed class UiRenderer : IDisposable
             var state = button == null ? Unchanged : ButtonState(button, mouse is Vector2 m && box.Contains(m));
             var face = image != null ? PanelOf(image, rect, state) : null;
             if (face is PicturePlan f) pictures.Prepare(o, f);
-            if (text is PicturePlan t) pictures.Prepare(o, t);
+            if (text is PicturePlan t && !Restless(o, t.Key)) pictures.Prepare(o, t);
             items.Add(new Item(rect, k, onScreen, state, button, image, onScreen ? Running<TextField>(o) : null, face, text));
         }
         pictures.EndFrame();
@@ -85,6 +94,17 @@ internal sealed class UiRenderer : IDisposable
             if (item.Text is PicturePlan text) pictures.Draw(text);
         }
         pictures.EndShapes();
+    }
+
+    // Notes how the object's label looks this frame; true while it keeps changing.
+    private bool Restless(SceneObject o, PictureKey key)
+    {
+        LabelLook look;
+        if (!looksBefore.TryGetValue(o, out var before)) look = new LabelLook(key, frame - RestlessFrames, false);
+        else if (before.Key != key) look = new LabelLook(key, frame, frame - before.ChangedAt < RestlessFrames);
+        else look = before.Restless && frame - before.ChangedAt >= RestlessFrames ? before with { Restless = false } : before;
+        looksNow[o] = look;
+        return look.Restless;
     }
 
     /// <summary>Frees the pictures.</summary>
@@ -209,6 +229,9 @@ internal sealed class UiRenderer : IDisposable
         fits[key] = made;
         return made;
     }
+
+    // A label's look, the frame it last changed, and whether it changed soon after the change before.
+    private readonly record struct LabelLook(PictureKey Key, long ChangedAt, bool Restless);
 
     // One UI object to draw this frame: where it is, its UI scale, whether its box is on the screen, how its button
     // colours it, its parts, and the pictures of its rounded face and its label.

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Bashnya.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -22,6 +23,7 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly Rectangle* ownRecs;
     private readonly GlyphInfo* ownGlyphs;
     private Font font;
+    private byte[] utf8 = new byte[256];
 
     private GameFont(Font font, string description, Rectangle* ownRecs = null, GlyphInfo* ownGlyphs = null)
     {
@@ -95,10 +97,16 @@ internal sealed unsafe class GameFont : IDisposable
     }
 
     /// <summary>Size in pixels of one line of text drawn at <paramref name="size"/> pixels.</summary>
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(font, Clean(text), size, 0);
+    public Vector2 Measure(string text, float size)
+    {
+        fixed (byte* utf8 = Encode(text)) return Raylib.MeasureTextEx(font, (sbyte*)utf8, size, 0);
+    }
 
     /// <summary>Draws one line of text with its top-left corner at a point (pixels, y down).</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color colour) => Raylib.DrawTextEx(font, Clean(text), topLeft, size, 0, colour);
+    public void Draw(string text, Vector2 topLeft, float size, Color colour)
+    {
+        fixed (byte* utf8 = Encode(text)) Raylib.DrawTextEx(font, (sbyte*)utf8, topLeft, size, 0, colour);
+    }
 
     /// <summary>Frees the font's texture and glyph tables.</summary>
     public void Dispose()
@@ -114,8 +122,25 @@ internal sealed unsafe class GameFont : IDisposable
         font = default;
     }
 
-    // A zero-width space is only a place to break a line; the font has no glyph for it and must not show one.
-    private static string Clean(string text) => text.Contains(TextLayout.ZeroWidthSpace) ? text.Replace(TextLayout.ZeroWidthSpace.ToString(), "") : text;
+    // The text as raylib takes it, zero-terminated UTF-8, in a buffer kept between calls: text is drawn every frame,
+    // and a fresh copy each time would be garbage each frame. A zero-width space is only a place to break a line;
+    // the font has no glyph for it and must not show one.
+    private byte[] Encode(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < most) utf8 = new byte[Math.Max(most, utf8.Length * 2)];
+        int n = 0;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            int cut = rest.IndexOf(TextLayout.ZeroWidthSpace);
+            n += Encoding.UTF8.GetBytes(cut < 0 ? rest : rest[..cut], utf8.AsSpan(n));
+            if (cut < 0) break;
+            rest = rest[(cut + 1)..];
+        }
+        utf8[n] = 0;
+        return utf8;
+    }
 
     private static string Join(string a, string b) => a.Length == 0 ? b : a + "; " + b;
 
