@@ -14,8 +14,8 @@ internal static class FloorFixture
 {
     public const string Name = "floor3";
 
-    // Where each trigger sits; the player stands on the ground at y 0.8 (a platform top at y 3 for the drop-through).
-    public static readonly Vector2 Spawn = new(0, 0.85f);
+    // Where each trigger sits; the player stands on the ground at y 0.9 (a platform top at y 3 for the drop-through).
+    public static readonly Vector2 Spawn = new(0, 0.95f);
     public static readonly Vector2 Ceiling = new(20, 0.85f);
     public static readonly Vector2 Platform = new(30, 3.85f);
     public static readonly Vector2 AboveWater = new(40, 6);
@@ -33,39 +33,17 @@ internal static class FloorFixture
               - perehodOnScene: { nazvanie: floor4, onTrigger: true, player: IGROK, cameraGo: camera }
         """;
 
+    // The shipped player template, so the fixture's player has the game's own shapes and fields.
     private const string PlayerObject = """
-          - name: IGROK
-            position: [0, 0.85]
-            components:
-              - RigidBody: { kind: Dynamic, gravityScale: 8, mass: 1, canSleep: false }
-              - CapsuleCollider: { size: [0.8, 1.6] }
-              - igrok:
-                  groundCheck: IGROK/groundCheck
-                  whatIsGround: [ground]
-                  stoit: IGROK/stoit
-                  sidit: IGROK/sidit
-                  KirpichKnopka: Canvas/kirpich
-                  KirpichPrefabL: kirpichL
-                  KirpichPrefabR: kirpichR
-                  umerIgrok: umerIgrok
-                  jumpS: jump
-                  djumpS: djump
-                  shootS: shoot
-                  dieS: die
-            children:
-              - name: groundCheck
-                position: [0, -0.8]
-              - name: stoit
-              - name: sidit
+          - use: igrok
+            position: [0, 0.95]
+            set: { "igrok.KirpichKnopka": Canvas/kirpich }
         """;
 
     /// <summary>The game with the floor and the scenes it leads to, not yet loaded (set the store first).</summary>
     public static TestGame Game(int numberLevel = 3, bool exitFirst = false, int seed = 1, bool containerScreen = true)
     {
-        var g = new TestGame(seed);
-        g.AddTemplate("umerIgrok", "name: umerIgrok\ncomponents:\n  - SmertIgroka: {}\n");
-        g.AddTemplate("kirpichR", "name: kirpichR\n");
-        g.AddTemplate("kirpichL", "name: kirpichL\n");
+        var g = new TestGame(seed, shippedContent: true);
         foreach (var scene in new[] { "floor4", "dom", "map", "openSunduk", "bonusLvl", "provalBashni" })
             if (containerScreen || scene != "openSunduk") g.AddScene(scene, "objects: []");
         var first = exitFirst ? ExitObject : PlayerObject;

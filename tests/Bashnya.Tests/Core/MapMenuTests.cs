@@ -42,12 +42,6 @@ public sealed class MapMenuTests
 
     private const string Empty = "objects: []";
 
-    // The rarity table as the design gives it, kept apart from the game's copy so a misfiled number shows.
-    private static readonly int[] SilverNumbers = [2, 6, 7, 9, 11, 12, 19, 25, 27, 28, 29, 31, 32, 34, 37, 49, 52, 53, 55, 59];
-    private static readonly int[] GoldNumbers = [5, 14, 15, 17, 18, 33, 36, 42, 51, 58];
-    private static readonly int[] DiamondNumbers = [20, 38, 50, 54, 57];
-    private static readonly int[] BronzeNumbers = [1, 3, 4, 8, 10, 13, 16, 21, 22, 23, 24, 26, 30, 35, 39, 40, 41, 43, 44, 45, 46, 47, 48, 56, 60];
-
     private static TestGame NewMap(string name = "map") =>
         new TestGame().AddScene(name, Map).AddScene("openSunduk", Empty).AddScene("floor2", Empty).AddScene("map2", Empty);
 
@@ -73,10 +67,10 @@ public sealed class MapMenuTests
         int bronze, int silver, int gold, int diamond, string puzzles, int magazHp, int magazRes, int lifeMax, int resMax)
     {
         var g = NewMap();
-        Own(g, BronzeNumbers, bronze);
-        Own(g, SilverNumbers, silver);
-        Own(g, GoldNumbers, gold);
-        Own(g, DiamondNumbers, diamond);
+        Own(g, RarityTable.Bronze, bronze);
+        Own(g, RarityTable.Silver, silver);
+        Own(g, RarityTable.Gold, gold);
+        Own(g, RarityTable.Diamond, diamond);
         foreach (var p in puzzles) g.Store.SetInt(Keys.puzzle(p - '0'), 1);
         g.Store.SetInt(Keys.MagazHp, magazHp);
         g.Store.SetInt(Keys.MagazRes, magazRes);

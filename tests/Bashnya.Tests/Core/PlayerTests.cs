@@ -92,15 +92,15 @@ public sealed class PlayerTests
         g.Seconds(1.5);
         Assert.Equal(BodyKind.Dynamic, g.Body().Kind);
         Assert.False(g.Player().moguSpustitsya);
-        Assert.InRange(g.Pos("IGROK").Y, 0.7f, 0.9f);
+        Assert.InRange(g.Pos("IGROK").Y, 0.8f, 1.0f);
         Assert.True(g.Obj("IGROK/stoit").ActiveSelf);
     }
 
     [Theory]
-    [InlineData(0f, false, false, 0.8f)]   // plain fall: no shake
-    [InlineData(0f, true, true, 0.8f)]     // fast fall onto the ground: shake
-    [InlineData(50f, false, false, 3.05f)] // plain fall onto a breakable floor: it holds
-    [InlineData(50f, true, false, 0.8f)]   // fast fall breaks it: gravity back to 8 before the landing, no shake
+    [InlineData(0f, false, false, 0.9f)]   // plain fall: no shake
+    [InlineData(0f, true, true, 0.9f)]     // fast fall onto the ground: shake
+    [InlineData(50f, false, false, 3.15f)] // plain fall onto a breakable floor: it holds
+    [InlineData(50f, true, false, 0.9f)]   // fast fall breaks it: gravity back to 8 before the landing, no shake
     public void Landing_restores_gravity_8_and_shakes_only_after_a_fast_fall(float x, bool fastFall, bool shakes, float landedY)
     {
         var g = FloorFixture.Game().Play().Put(new Vector2(x, 6)).Frames(3);
@@ -199,9 +199,9 @@ public sealed class PlayerTests
     }
 
     [Theory]
-    [InlineData(3, false, 1, "kirpichR(Clone)")]
-    [InlineData(0, true, 0, "kirpichL(Clone)")]   // a scene that is not a counted floor; thrown to the left with the button
-    public void Brick_is_picked_up_and_thrown_once_the_way_the_player_faces(int numberLevel, bool left, int counted, string brick)
+    [InlineData(3, false, 1, "kirpichR")]
+    [InlineData(0, true, 0, "kirpichL")]   // a scene that is not a counted floor; thrown to the left with the button
+    public void Brick_is_picked_up_and_thrown_once_the_way_the_player_faces(int numberLevel, bool left, int counted, string template)
     {
         var g = FloorFixture.Game(numberLevel).Play();
         g.Down(Key.X).Frames(3).Up(Key.X).Frames(1);
@@ -214,7 +214,8 @@ public sealed class PlayerTests
 
         if (left) g.Tap(Key.A).Click("Canvas/kirpich");
         else g.Down(Key.X).Frames(5).Up(Key.X).Frames(1);
-        Assert.Single(g.Scene.AllObjects(), o => o.Name == brick);
+        // The thrown copy takes the name others know a brick by.
+        Assert.Single(g.Scene.AllObjects(), o => o.Name == "kirpich" && o.TemplateName == template);
         Assert.Equal(1, g.Plays("shoot"));
         Assert.Equal(counted, g.Store.GetInt(Keys.kirpicheyKinul));
         Assert.False(g.Player().canShoot);

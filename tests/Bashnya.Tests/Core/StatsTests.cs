@@ -83,14 +83,7 @@ public sealed class StatsTests
     [MemberData(nameof(OwnedRarities))]
     public void Skin_labels_count_each_rarity_of_the_table(string owned, string[] shown)
     {
-        int[] numbers = owned switch
-        {
-            "bronze" => [1, 3, 4, 8, 10, 13, 16, 21, 22, 23, 24, 26, 30, 35, 39, 40, 41, 43, 44, 45, 46, 47, 48, 56, 60],
-            "silver" => [2, 6, 7, 9, 11, 12, 19, 25, 27, 28, 29, 31, 32, 34, 37, 49, 52, 53, 55, 59],
-            "gold" => [5, 14, 15, 17, 18, 33, 36, 42, 51, 58],
-            "diamond" => [20, 38, 50, 54, 57],
-            _ => [],
-        };
+        var numbers = RarityTable.Of(owned);
         var g = Labels(g => { foreach (var n in numbers) g.Store.SetInt(Keys.skinOpen(n), 1); },
             ["medSkins", "serebroSkins", "zolotoSkins", "almazSkins"]);
         Assert.Equal(shown, Enumerable.Range(0, 4).Select(i => Text(g, i)));
