@@ -94,6 +94,20 @@ public static class Keys
     /// <summary>The last reply of the plain-text time endpoint, "yyyy-MM-dd-HH-mm-ss".</summary>
     public const string LastSession = "LastSession";
 
+    // Daily reward.
+    /// <summary>Daily rewards claimed so far, 0 to 9 (it stays at 9).</summary>
+    public const string DayInRow = "DayInRow";
+    /// <summary>World time of the last daily claim, in seconds since 1970 (32-bit).</summary>
+    public const string LastReceiveBonusTime = "LastReceiveBonusTime";
+
+    // Date check (device clock); nothing else reads these.
+    /// <summary>Day of the month of the last accepted date check, 1 to 31; 0 when none.</summary>
+    public const string lastday = "lastday";
+    /// <summary>Month of the last accepted date check, 1 to 12; 0 when none.</summary>
+    public const string lastmonth = "lastmonth";
+    /// <summary>Four-digit year of the last accepted date check; 0 when none.</summary>
+    public const string lastyear = "lastyear";
+
     // Settings.
     /// <summary>"eng" or "rus".</summary>
     public const string language = "language";

@@ -35,6 +35,22 @@ public sealed class LocalClock
         }
     }
 
+    /// <summary>English name of the system language, such as "English" or "Russian".</summary>
+    public string SystemLanguageName
+    {
+        get
+        {
+            try
+            {
+                return CultureInfo.GetCultureInfo(SystemLanguage).EnglishName;
+            }
+            catch (CultureNotFoundException)
+            {
+                return SystemLanguage;
+            }
+        }
+    }
+
     /// <summary>Region name of the culture, such as "US" or "RU".</summary>
     public string Region
     {
