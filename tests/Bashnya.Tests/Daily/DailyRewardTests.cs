@@ -180,12 +180,15 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(remaining <= 0, ClaimShown(g));
     }
 
-    [Fact]
-    public void Offline_after_a_claim_the_panel_waits_and_nothing_can_be_claimed()
+    [Theory]
+    [InlineData(T)]
+    [InlineData(int.MaxValue - 1000)]
+    public void Offline_after_a_claim_the_panel_waits_and_nothing_can_be_claimed(int lastClaim)
     {
+        // A claim just before the 32-bit limit must not wrap the wait round to "due".
         var g = Map(DeadPort());
         g.Store.SetInt("DayInRow", 3);
-        g.Store.SetInt("LastReceiveBonusTime", T);
+        g.Store.SetInt("LastReceiveBonusTime", lastClaim);
         OpenDaily(g);
         Until(g, () => g.Log.Lines.Any(l => l.StartsWith("world time: no answer (")), "the failure is logged");
         g.Seconds(1);
@@ -197,7 +200,7 @@ public sealed class DailyRewardTests : IDisposable
         // Even a script's direct call finds the gift not due.
         g.Script("0 call DailyRewardComponent.SetLastReceiveBonusTime");
         Assert.Equal([0, 0, 0, 0, 0, 0], Owned(g));
-        Assert.Equal(T, g.Store.GetInt("LastReceiveBonusTime"));
+        Assert.Equal(lastClaim, g.Store.GetInt("LastReceiveBonusTime"));
     }
 
     [Theory]
