@@ -19,6 +19,9 @@ public sealed class DailyRewardComponent : Component
     /// <summary>The world-time endpoint, under the configured host.</summary>
     public const string Endpoint = "/api/ip";
 
+    /// <summary>The build setting that holds the world-time host's base URL; unset or empty means none, and every request fails at once.</summary>
+    public const string WorldTimeHostSetting = "world-time-host";
+
     // Rows of the reward table by claims made so far: coins, boxes, boosters, chests, gold chests, gold-chest keys.
     private static readonly int[,] Rewards =
     {
@@ -111,7 +114,7 @@ public sealed class DailyRewardComponent : Component
     // Asks for the world time once and takes the reply when it comes; every reply overwrites the time, in the order they finish.
     private IEnumerator<Wait> SendRequest()
     {
-        var host = Game.Settings.WorldTimeHost;
+        var host = Game.Setting(WorldTimeHostSetting) ?? "";
         var request = HttpGet.Start(host.Length == 0 ? "" : host.TrimEnd('/') + Endpoint);
         inFlight.Add(request);
         yield return Wait.ForCondition(() => request.IsDone);

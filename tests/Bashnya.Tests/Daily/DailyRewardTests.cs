@@ -33,7 +33,7 @@ public sealed class DailyRewardTests : IDisposable
     {
         var g = new TestGame(shippedContent: true);
         g.Store.SetText("imya", "ANNA");
-        g.Settings.WorldTimeHost = host;
+        g.Settings[DailyRewardComponent.WorldTimeHostSetting] = host;
         return g;
     }
 
@@ -308,6 +308,29 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_command_line_points_the_panel_at_the_world_time_host()
+    {
+        var dir = Directory.CreateTempSubdirectory("bashnya-daily");
+        try
+        {
+            server.Unixtime = T;
+            var script = Path.Combine(dir.FullName, "open.txt");
+            File.WriteAllText(script, "0.1 click Canvas/dailyButton\n");
+            int code = Bashnya.Program.Run(
+                ["--headless", "--scene", "map", "--seconds", "1", "--store", Path.Combine(dir.FullName, "s.db"), "--set-text", "imya=ANNA",
+                 "--world-time-host", server.Host, "--script", script], new StringWriter());
+            Assert.Equal(0, code);
+            var clock = Stopwatch.StartNew();
+            while (server.Connections == 0 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+            Assert.True(server.Connections > 0, "the game never asked the host it was given");
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
     public void With_local_data_the_world_time_is_fixed_and_nothing_is_asked()
     {
         var g = new TestGame().AddScene("daily", """
@@ -321,7 +344,7 @@ public sealed class DailyRewardTests : IDisposable
                   - { name: text, components: [ Label ] }
                   - { name: bar, components: [ Image ] }
             """);
-        g.Settings.WorldTimeHost = server.Host;
+        g.Settings[DailyRewardComponent.WorldTimeHostSetting] = server.Host;
         g.Store.SetInt("DayInRow", 1);
         g.Store.SetInt("LastReceiveBonusTime", T);
         g.Load("daily").Seconds(2);
