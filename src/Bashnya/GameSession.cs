@@ -11,10 +11,11 @@ namespace Bashnya;
 /// <summary>Everything one run of the game needs, made from the command line: log, settings, store, content, runtime.</summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(GameRuntime game, string? firstScene)
+    private GameSession(GameRuntime game, string? firstScene, string? settingsFile)
     {
         Game = game;
         FirstScene = firstScene;
+        SettingsFile = settingsFile;
     }
 
     /// <summary>The runtime.</summary>
@@ -22,6 +23,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The scene named with --scene, or null for the game's own choice.</summary>
     public string? FirstScene { get; }
+
+    /// <summary>The settings file (read, or to be made), where the window remembers its place.</summary>
+    public string? SettingsFile { get; }
 
     /// <summary>The scene a player starts in: the disclaimer on a first run (no name yet), else the tower map.</summary>
     public static string DefaultFirstScene(ProgressStore store) => store.GetText(Bashnya.Game.Core.Keys.imya).Length == 0 ? Bashnya.Game.Core.Scenes.disclaimer : Bashnya.Game.Core.Scenes.map;
@@ -70,7 +74,7 @@ public sealed class GameSession : IDisposable
             }
         }
         var game = new GameRuntime(content, store, log, new GameRandom(options.Seed), settings.Values, new LocalClock());
-        return new GameSession(game, options.Scene);
+        return new GameSession(game, options.Scene, settings.FilePath);
     }
 
     /// <summary>Loads --scene or the default first scene; false (with a message on <paramref name="error"/>) when it does not exist or cannot be read.</summary>

@@ -46,7 +46,7 @@ public static class Program
         if (!session.LoadFirstScene(error)) return 1;
         int code = options.Headless
             ? HeadlessHost.Run(session.Game, player, options.Seconds)
-            : DesktopHost.Run(session.Game, player, options.Seconds, options.ScreenshotPath, options.RecordPath);
+            : DesktopHost.Run(session.Game, player, options.Seconds, options.ScreenshotPath, options.RecordPath, session.SettingsFile);
         // Changes still waiting for a locked file get their last chance before the report lists what was lost.
         session.Game.Store.Flush();
         if (options.ReportPath != null && RunReport.Write(session.Game, options.ReportPath) is string notWritten)

@@ -8,7 +8,7 @@ namespace Bashnya.Game.Core;
 /// <summary>
 /// The player character (the object "IGROK"): runs, crouches, jumps and air-jumps, drops through thin platforms,
 /// falls fast, swims, throws the brick it carries, reacts to the level's named triggers, credits the floor at the
-/// exit and starts the death sequence. Keys: A/Left and D/Right run, Space/2 jump, LeftControl/S/3 crouch, X/1 throw.
+/// exit and starts the death sequence. Keys: A/Left and D/Right run, Space/2/Up/W jump, LeftControl/S/3 crouch, X/1 throw.
 /// </summary>
 public sealed class igrok : Component
 {
@@ -140,7 +140,7 @@ public sealed class igrok : Component
         if (input.Released(Key.A) || input.Released(Key.Left)) moveX = 0;
         if (input.Held(Key.D) || input.Held(Key.Right)) moveX = 1;
         if (input.Released(Key.D) || input.Released(Key.Right)) moveX = 0;
-        if (input.Pressed(Key.Space) || input.Pressed(Key.D2)) Jump();
+        if (input.Pressed(Key.Space) || input.Pressed(Key.D2) || input.Pressed(Key.Up) || input.Pressed(Key.W)) Jump();
         if (input.Pressed(Key.LeftControl) || input.Pressed(Key.S) || input.Pressed(Key.D3)) SelVstal();
         if (input.Held(Key.X) || input.Pressed(Key.D1)) Shoot();
     }

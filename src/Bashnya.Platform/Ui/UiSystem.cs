@@ -32,6 +32,9 @@ public sealed class UiSystem
     /// <summary>Called when a button goes down (true) or up (false) under the mouse, for input recording.</summary>
     public Action<Button, bool>? ButtonEvent { get; set; }
 
+    /// <summary>UI objects the host keeps off the screen for now, with what is under them: not drawn, not pressed.</summary>
+    public Func<SceneObject, bool>? HostHides { get; set; }
+
     /// <summary>The text field that has keyboard focus, or null.</summary>
     public TextField? Focus { get; private set; }
 
@@ -269,7 +272,7 @@ public sealed class UiSystem
     }
 
     // Shown modal panels below the start are set aside to be drawn after everything else.
-    private static void Collect(SceneObject o, List<SceneObject> into, List<Modal> modals, SceneObject start)
+    private void Collect(SceneObject o, List<SceneObject> into, List<Modal> modals, SceneObject start)
     {
         if (o != start && o.GetComponent<Modal>() is { IsRunning: true } m)
         {
@@ -279,7 +282,7 @@ public sealed class UiSystem
         into.Add(o);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy) Collect(children[i], into, modals, start);
+            if (children[i].ActiveInHierarchy && HostHides?.Invoke(children[i]) != true) Collect(children[i], into, modals, start);
     }
 
     private static Modal? ModalOf(SceneObject o)

@@ -1,3 +1,4 @@
+using Bashnya.Desktop;
 using Bashnya.Game.Core;
 using Bashnya.Game.Mine;
 using Bashnya.Platform.Diagnostics;
@@ -11,8 +12,8 @@ namespace Bashnya.Host;
 /// </summary>
 public sealed class Settings
 {
-    /// <summary>One known key: its name in the file, its environment variable, and what is wrong with a value (null when it is fine).</summary>
-    private sealed record Key(string Name, string Variable, Func<string, string?> Check);
+    /// <summary>One known key: its name in the file, its environment variable (null for none), and what is wrong with a value (null when it is fine).</summary>
+    private sealed record Key(string Name, string? Variable, Func<string, string?> Check);
 
     /// <summary>The base URL of the world-time JSON endpoint.</summary>
     public const string WorldTimeHostKey = "world-time-host";
@@ -23,6 +24,10 @@ public sealed class Settings
         new(TimeInternet.TimeHostSetting, "BASHNYA_TIME_HOST", HttpUrlOrEmpty),
         new(WorldTimeHostKey, "BASHNYA_WORLD_TIME_HOST", HttpUrlOrEmpty),
         new(PlayerName.TestCodeSetting, "BASHNYA_TEST_CODE", static _ => null),
+        new(DesktopSettings.TouchControlsKey, "BASHNYA_TOUCH_CONTROLS", DesktopSettings.CheckTouchControls),
+        new(DesktopSettings.WindowSizeKey, null, DesktopSettings.CheckSize),
+        new(DesktopSettings.WindowPositionKey, null, DesktopSettings.CheckPosition),
+        new(DesktopSettings.FullscreenKey, null, DesktopSettings.CheckFullscreen),
     ];
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -32,6 +37,9 @@ public sealed class Settings
 
     /// <summary>The value of <paramref name="key"/>, or null when nothing set it.</summary>
     public string? Get(string key) => values.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>The settings file these came from, or would have (the default one when it does not exist); null when none was read.</summary>
+    public string? FilePath { get; private set; }
 
     /// <summary>The default settings file: settings.ini in <see cref="UserFolders.ConfigDir"/>.</summary>
     public static string DefaultPath(Func<string, string?>? env = null) => Path.Combine(UserFolders.ConfigDir(env), "settings.ini");
@@ -45,6 +53,7 @@ public sealed class Settings
         env ??= Environment.GetEnvironmentVariable;
         var settings = new Settings();
         var file = path ?? DefaultPath(env);
+        settings.FilePath = file;
         try
         {
             if (File.Exists(file)) settings.ReadFile(file, File.ReadAllText(file), log);
@@ -89,6 +98,7 @@ public sealed class Settings
     {
         foreach (var key in Known)
         {
+            if (key.Variable is null) continue;
             // An empty variable counts as unset, the way shells commonly clear one.
             var value = env(key.Variable);
             if (string.IsNullOrEmpty(value)) continue;

@@ -22,20 +22,25 @@ public static class DesktopHost
     /// Opens the window and runs the game until it quits, the window closes, or <paramref name="seconds"/> of real time pass.
     /// Before each frame the script's due events apply, then the keyboard and mouse, then the frame runs and is drawn.
     /// <paramref name="screenshotPath"/> gets a PNG of the last frame (1280×720) and <paramref name="recordPath"/> the player's
-    /// input as a script, both at exit. Returns the process exit code: 0, or 1 when no window could be opened.
+    /// input as a script, both at exit. A run the player ends writes the window's size, place and fullscreen state
+    /// into <paramref name="settingsFile"/>. Returns the process exit code: 0, or 1 when no window could be opened.
     /// </summary>
-    public static int Run(GameRuntime game, ScriptPlayer? script, double? seconds, string? screenshotPath, string? recordPath)
+    public static int Run(GameRuntime game, ScriptPlayer? script, double? seconds, string? screenshotPath, string? recordPath, string? settingsFile = null)
     {
         if (DisplayProblem() is string why)
         {
             game.Log.Write("window: " + why);
             return 1;
         }
-        using var window = GameWindow.Open(game.Log);
+        var settings = DesktopSettings.From(game.Setting);
+        using var window = GameWindow.Open(game.Log, settings);
         if (window == null) return 1;
         var audio = StartAudio(game);
         var recorder = recordPath == null ? null : new InputRecorder(game);
-        var input = new WindowInput(game, recorder);
+        var controls = new OnScreenControls(settings.TouchControls);
+        game.Ui.HostHides = controls.Hides;
+        using var input = new WindowInput(game, recorder, controls);
+        bool timeUp = false;
         var clock = Stopwatch.StartNew();
         double drawnAt = 0;
         var previousButtonEvent = game.Ui.ButtonEvent;
@@ -60,6 +65,7 @@ public static class DesktopHost
                 input.Feed();
                 game.RunFrame(Raylib.GetFrameTime());
                 audio?.Update();
+                window.Track();
                 drawnAt = clock.Elapsed.TotalSeconds;
                 window.Draw(game, drawnAt);
                 if (first)
@@ -67,7 +73,20 @@ public static class DesktopHost
                     first = false;
                     game.Log.Write($"first frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after launch");
                 }
-                if (seconds is double limit && clock.Elapsed.TotalSeconds >= limit) break;
+                if (seconds is double limit && clock.Elapsed.TotalSeconds >= limit)
+                {
+                    timeUp = true;
+                    break;
+                }
+            }
+            // A run the player ended remembers the window; a timed one (a test, a screenshot) leaves the settings be.
+            if (!timeUp && settingsFile != null)
+            {
+                var (rect, fullscreen) = window.Remembered;
+                settings.WindowSize = (rect.Width, rect.Height);
+                settings.WindowPosition = (rect.X, rect.Y);
+                settings.Fullscreen = fullscreen;
+                settings.SaveWindow(settingsFile, game.Log);
             }
             if (screenshotPath != null) window.SaveScreenshot(game, drawnAt, screenshotPath, game.Log);
             if (recorder != null && recordPath != null) recorder.Save(recordPath, game.Log);
@@ -75,6 +94,7 @@ public static class DesktopHost
         finally
         {
             game.Ui.ButtonEvent = previousButtonEvent;
+            game.Ui.HostHides = null;
             if (audio != null)
             {
                 game.Audio.Output = null;

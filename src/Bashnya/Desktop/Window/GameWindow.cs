@@ -17,6 +17,8 @@ internal sealed class GameWindow : IDisposable
     private readonly GameFont font;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private ScreenRect windowed;
+    private bool fullscreen;
 
     private GameWindow(GameFont font)
     {
@@ -25,12 +27,17 @@ internal sealed class GameWindow : IDisposable
         ui = new UiRenderer(bank, font);
     }
 
-    /// <summary>Opens the resizable 1280×720 window titled "Bashnya" and loads the font; null (logged) when no window could be made.</summary>
-    public static GameWindow? Open(Log log)
+    /// <summary>
+    /// Opens the resizable window titled "Bashnya" and loads the font; null (logged) when no window could be made.
+    /// With <paramref name="remembered"/> the window opens where the player left it, if that still fits the screen,
+    /// else at the largest 16:9 size the monitor's work area holds (see <see cref="WindowPlacement"/>); without, at 1280×720.
+    /// </summary>
+    public static GameWindow? Open(Log log, DesktopSettings? remembered = null)
     {
         // raylib writes its log to standard output, which may be carrying the run report.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until placed: the monitors can only be asked once a window is open.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (remembered != null ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight, "Bashnya");
         if (!Raylib.IsWindowReady())
         {
@@ -39,8 +46,51 @@ internal sealed class GameWindow : IDisposable
         }
         // Escape pauses the game; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        return new GameWindow(GameFont.Load(log));
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        var window = new GameWindow(GameFont.Load(log));
+        if (remembered != null) window.Place(remembered, log);
+        return window;
+    }
+
+    /// <summary>The window as the player left it: size and position when last not filling the screen, and whether it filled it.</summary>
+    public (ScreenRect Window, bool Fullscreen) Remembered => (windowed, fullscreen);
+
+    private void Place(DesktopSettings remembered, Log log)
+    {
+        var areas = WorkAreas();
+        var rect = WindowPlacement.Choose(areas, remembered.WindowSize, remembered.WindowPosition);
+        Raylib.SetWindowSize(rect.Width, rect.Height);
+        Raylib.SetWindowPosition(rect.X, rect.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowed = rect;
+        log.Write($"window {rect.Width}x{rect.Height} at {rect.X},{rect.Y} on a work area of {areas[0].Width}x{areas[0].Height}");
+        if (remembered.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Track();
+    }
+
+    /// <summary>Notes the window's size, position and fullscreen state, for <see cref="Remembered"/>; called every frame.</summary>
+    public void Track()
+    {
+        fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        if (fullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // The monitors' work areas, the primary first: from the window library when it can tell, else the whole monitors.
+    private static List<ScreenRect> WorkAreas()
+    {
+        var areas = NativeGlfw.WorkAreas();
+        if (areas is { Count: > 0 }) return areas;
+        areas = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) areas.Add(new ScreenRect((int)at.X, (int)at.Y, w, h));
+        }
+        if (areas.Count == 0) areas.Add(new ScreenRect(0, 0, (int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight));
+        return areas;
     }
 
     /// <summary>Where the game picture sits in the window now.</summary>
