@@ -106,6 +106,12 @@ public sealed class igrok : Component
     /// <summary>Puff under the feet on an air jump.</summary>
     public Template? pil_djump;
 
+    /// <summary>The player is in water (for the figure's pose).</summary>
+    public bool InWater => vvode;
+
+    /// <summary>The run direction: −1 left, 0 none, +1 right (for the figure's pose).</summary>
+    public float RunDirection => moveX;
+
     private Vector2 Feet => Object.Position - new Vector2(0, FeetDrop);
 
     /// <inheritdoc />

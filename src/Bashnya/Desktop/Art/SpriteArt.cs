@@ -30,13 +30,9 @@ internal sealed record SpriteArt(float Width, float Height, int PixelsPerUnit, A
 internal static class Sprites
 {
     private static readonly Rgba Ink = C("#1b1b24");
-    private static readonly Rgba Skin = C("#f2c9a0");
 
     private static readonly Dictionary<string, SpriteArt> Art = new(StringComparer.Ordinal)
     {
-        ["player"] = new(1, 2, 128, c => Figure(c, dead: false)),
-        ["player_crouch"] = new(1, 1.3f, 128, Crouch),
-        ["player_dead"] = new(1, 2, 128, c => Figure(c, dead: true)),
         ["brick"] = new(1, 0.5f, 128, Brick),
         ["ground"] = new(1, 1, 128, c => { Earth(c, 0.9f, seed: 1); Grass(c); }) { PaintInner = c => Earth(c, 1, seed: 2) },
         ["wall"] = new(1, 1, 128, Wall),
@@ -69,68 +65,15 @@ internal static class Sprites
         ["marker"] = new(0.75f, 1, 128, Flag),
     };
 
-    /// <summary>Every sprite name with a look of its own.</summary>
+    /// <summary>Every sprite name with a look of its own, besides the player's figures (see <see cref="FigureSprites"/>).</summary>
     public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys);
 
     /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
     public static SpriteArt? Find(string name) =>
-        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name);
+        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? FigureSprites.Find(name);
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
-
-    // The little hero, facing right: hair behind a round head, shirt, belt, trousers, shoes.
-    private static void Figure(ArtCanvas c, bool dead)
-    {
-        const float ow = 0.035f;
-        var shirt = dead ? C("#a8675a") : C("#d9583b");
-        var skin = dead ? C("#d8d0c4") : Skin;
-        c.Rect(0.27f, 0.02f, 0.52f, 0.16f, C("#3a2418"), 0.06f, Ink, ow);
-        c.Rect(0.50f, 0.02f, 0.80f, 0.16f, C("#3a2418"), 0.06f, Ink, ow);
-        c.Rect(0.31f, 0.12f, 0.47f, 0.74f, C("#2d3a5c"), 0.05f, Ink, ow);
-        c.Rect(0.53f, 0.12f, 0.69f, 0.74f, C("#34446b"), 0.05f, Ink, ow);
-        c.Rect(0.24f, 0.66f, 0.76f, 1.32f, shirt, 0.12f, Ink, ow);
-        c.Rect(0.24f, 0.68f, 0.76f, 0.77f, C("#2a1f1a"));
-        c.Rect(0.47f, 0.74f, 0.56f, 0.77f, C("#d8b25a"));
-        c.Rect(0.46f, 0.80f, 0.62f, 1.24f, dead ? C("#8f5548") : C("#b8432b"), 0.07f, Ink, ow);
-        c.Circle(0.56f, 0.80f, 0.075f, skin, Ink, ow);
-        c.Circle(0.44f, 1.67f, 0.29f, C("#4a2f1f"), Ink, ow);
-        c.Circle(0.55f, 1.57f, 0.27f, skin, Ink, ow);
-        c.Circle(0.40f, 1.74f, 0.17f, C("#4a2f1f"));
-        if (dead)
-        {
-            c.Line(0.61f, 1.56f, 0.71f, 1.66f, 0.035f, Ink);
-            c.Line(0.61f, 1.66f, 0.71f, 1.56f, 0.035f, Ink);
-            c.Line(0.60f, 1.43f, 0.73f, 1.43f, 0.03f, Ink);
-        }
-        else
-        {
-            c.Circle(0.67f, 1.61f, 0.048f, Ink);
-            c.Circle(0.685f, 1.63f, 0.016f, Rgba.White);
-            c.Circle(0.73f, 1.49f, 0.04f, C("#f08a8a", 0.55f));
-            c.Line(0.62f, 1.44f, 0.71f, 1.46f, 0.028f, Ink);
-        }
-    }
-
-    // The same hero squatting: bent legs under a lowered body.
-    private static void Crouch(ArtCanvas c)
-    {
-        const float ow = 0.035f;
-        c.Rect(0.22f, 0.02f, 0.50f, 0.15f, C("#3a2418"), 0.06f, Ink, ow);
-        c.Rect(0.50f, 0.02f, 0.82f, 0.15f, C("#3a2418"), 0.06f, Ink, ow);
-        c.Rect(0.26f, 0.11f, 0.50f, 0.40f, C("#2d3a5c"), 0.08f, Ink, ow);
-        c.Rect(0.50f, 0.11f, 0.74f, 0.40f, C("#34446b"), 0.08f, Ink, ow);
-        c.Rect(0.22f, 0.32f, 0.78f, 0.80f, C("#d9583b"), 0.13f, Ink, ow);
-        c.Rect(0.22f, 0.34f, 0.78f, 0.42f, C("#2a1f1a"));
-        c.Rect(0.50f, 0.40f, 0.66f, 0.74f, C("#b8432b"), 0.07f, Ink, ow);
-        c.Circle(0.60f, 0.42f, 0.075f, Skin, Ink, ow);
-        c.Circle(0.45f, 1.04f, 0.27f, C("#4a2f1f"), Ink, ow);
-        c.Circle(0.56f, 0.96f, 0.25f, Skin, Ink, ow);
-        c.Circle(0.41f, 1.10f, 0.16f, C("#4a2f1f"));
-        c.Circle(0.67f, 1.00f, 0.045f, Ink);
-        c.Circle(0.685f, 1.02f, 0.015f, Rgba.White);
-        c.Line(0.62f, 0.86f, 0.70f, 0.87f, 0.028f, Ink);
-    }
 
     private static void Brick(ArtCanvas c)
     {

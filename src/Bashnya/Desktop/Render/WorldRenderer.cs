@@ -23,6 +23,7 @@ internal sealed class WorldRenderer
     private readonly List<(SpriteRenderer Sprite, int Index)> visible = new();
     private readonly List<Rectangle> holes = new();
     private readonly List<Rectangle> pieces = new();
+    private readonly FigurePoser poses = new();
     private Vector2 cameraCentre;
     private float pixelsPerUnit;
     private float windowScale;
@@ -48,6 +49,7 @@ internal sealed class WorldRenderer
         cameraCentre = cam == null ? Vector2.Zero : Pose(cam.Object).Position;
         pixelsPerUnit = Camera.PixelsPerUnit(cam);
         this.windowScale = windowScale;
+        poses.Begin(game);
 
         visible.Clear();
         var roots = game.Scene.Roots;
@@ -181,7 +183,7 @@ internal sealed class WorldRenderer
         rect = default;
         var size = SizeOf(s);
         if (Pose(s.Object).Rotation != 0 || !(size.X > 0 && size.Y > 0 && float.IsFinite(size.X + size.Y))) return false;
-        if (!Opaque(bank.Get(s.sprite, s.tiled), Tint.ToColor(s.color))) return false;
+        if (!Opaque(bank.Get(poses.SpriteOf(s), s.tiled), Tint.ToColor(s.color))) return false;
         var px = size * pixelsPerUnit;
         rect = new Rectangle(ToScreen(DrawnPoint(s.Object, s.offset)) - px / 2, px);
         return true;
@@ -205,7 +207,7 @@ internal sealed class WorldRenderer
         float rotation = Pose(o).Rotation;
         bool flipX = scale.X < 0 != s.flipX, flipY = scale.Y < 0;
         var tint = Tint.ToColor(s.color);
-        var tex = bank.Get(s.sprite, s.tiled);
+        var tex = bank.Get(poses.SpriteOf(s), s.tiled);
         state.Set(blend: !Opaque(tex, tint), tinted: !Tint.IsWhite(tint));
         var px = size * pixelsPerUnit;
         if (tex == null)
