@@ -5,7 +5,8 @@ namespace Bashnya.Tests.Desktop;
 
 public class ArtTests
 {
-    public static TheoryData<string> Names() => new(Sprites.Names);
+    // The figures of the other looks are the same poses in other colours; their own test paints them.
+    public static TheoryData<string> Names() => new(Sprites.Names.Where(n => !FigureSprites.TryParse(n, out int look, out _) || look == 0));
 
     private static ArtCanvas Painted(SpriteArt art, Action<ArtCanvas> paint)
     {

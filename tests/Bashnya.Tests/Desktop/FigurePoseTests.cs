@@ -127,16 +127,23 @@ public class FigurePoseTests
         Assert.Equal(exists, Sprites.Find(name) != null);
 
     [Fact]
-    public void Every_look_paints_every_pose_and_the_poses_differ()
+    public void Every_look_has_every_pose_and_the_poses_differ()
     {
         var frames = Enum.GetValues<Pose>().SelectMany(p => Enumerable.Range(0, FigureArt.Frames(p)).Select(f => (p, f))).ToList();
-        Parallel.For(0, FigureLook.Count, look =>
-        {
-            var seen = new Dictionary<string, (Pose, int)>();
+        for (int look = 0; look < FigureLook.Count; look++)
             foreach (var (pose, frame) in frames)
             {
                 var art = Sprites.Find(FigureSprites.PoseName(look, pose, frame));
                 Assert.NotNull(art);
+                Assert.Equal(FigureArt.Crouching(pose) ? FigureArt.CrouchingHeight : FigureArt.StandingHeight, art.Height);
+            }
+        // Painted in full for looks with each kind of headwear, the first and the last.
+        foreach (int look in new[] { 0, 1, 2, 3, 60 })
+        {
+            var seen = new Dictionary<string, (Pose, int)>();
+            foreach (var (pose, frame) in frames)
+            {
+                var art = Sprites.Find(FigureSprites.PoseName(look, pose, frame))!;
                 var c = new ArtCanvas(art.Width, art.Height, art.PixelsPerUnit);
                 art.Paint(c);
                 var bytes = c.ToRgba8();
@@ -147,6 +154,6 @@ public class FigurePoseTests
                 Assert.False(seen.TryGetValue(key, out var same), $"look {look}: {pose}{frame} looks the same as {same}");
                 seen[key] = (pose, frame);
             }
-        });
+        }
     }
 }

@@ -62,6 +62,10 @@ internal static class FigureSprites
         ("_throw_crouch", Pose.CrouchThrow), ("_crouch", Pose.Crouch), ("_jump", Pose.Jump), ("_throw", Pose.Throw), ("_dead", Pose.Dead), ("", Pose.Stand),
     ];
 
+    /// <summary>The figure sprite names of every look, as scene data may name them.</summary>
+    public static IEnumerable<string> Names =>
+        Enumerable.Range(0, FigureLook.Count).SelectMany(look => Figures.Select(f => (look == 0 ? "player" : "skin" + look) + f.Suffix));
+
     /// <summary>The look number and the pose a figure sprite name shows by itself; false for other names.</summary>
     public static bool TryParse(string name, out int look, out Pose pose)
     {

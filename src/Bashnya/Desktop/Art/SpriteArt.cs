@@ -65,8 +65,12 @@ internal static class Sprites
         ["marker"] = new(0.75f, 1, 128, Flag),
     };
 
-    /// <summary>Every sprite name with a look of its own, besides the player's figures (see <see cref="FigureSprites"/>).</summary>
-    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys);
+    /// <summary>Every sprite name with a look of its own, the player's figures in every look among them (not their pose pictures).</summary>
+    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys).Concat(FigureSprites.Names);
+
+    /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
+    public static SpriteArt? Find(string name) =>
+        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? FigureSprites.Find(name);
 
     /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
     public static SpriteArt? Find(string name) =>
