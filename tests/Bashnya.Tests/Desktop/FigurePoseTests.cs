@@ -42,7 +42,7 @@ public class FigurePoseTests
         var player = g.Get<igrok>("IGROK");
         Assert.Equal("player.stand0", Shown(g, poser, "stoit"));
 
-        g.Down(Key.D);
+        g.Down(Key.D).Frames(2);
         var runFrames = new HashSet<string>();
         for (int i = 0; i < 40; i++) runFrames.Add(Shown(g.Frames(1), poser, "stoit"));
         g.Up(Key.D).Frames(2);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bashnya.Desktop;
 using Bashnya.Game.Core;
-using Bashnya.Platform.Host;
 using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Ui;
 using Bashnya.Tests.Support;

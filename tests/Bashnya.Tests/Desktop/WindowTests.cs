@@ -1,6 +1,6 @@
 using Bashnya.Desktop;
 using Bashnya.Platform.Diagnostics;
-using Bashnya.Platform.Host;
+using Bashnya.Host;
 
 namespace Bashnya.Tests.Desktop;
 
@@ -49,18 +49,19 @@ public class WindowTests
         const string mine = "# my settings\r\ntest-code = 99\r\nwindow-size = 800x450\r\nfullscreen = no\r\n\r\ntouch-controls = off\r\nfullscreen = no\r\ncolour = blue\r\n";
         File.WriteAllText(path, mine);
         var log = new Log();
-        var s = Settings.Load(log, path, _ => null);
-        Assert.Equal(("99", TouchControls.Off, (800, 450)), (s.TestCode, s.Desktop.TouchControls, s.Desktop.WindowSize!.Value));
-        Assert.Equal(path, s.FilePath);
+        var settings = Settings.Load(log, path, _ => null);
+        var s = DesktopSettings.From(settings.Get);
+        Assert.Equal(("99", TouchControls.Off, (800, 450)), (settings.Get("test-code"), s.TouchControls, s.WindowSize!.Value));
+        Assert.Equal(path, settings.FilePath);
 
-        s.Desktop.WindowSize = (1024, 576);
-        s.Desktop.WindowPosition = (-20, 30);
-        s.Desktop.Fullscreen = true;
-        s.Desktop.SaveWindow(path, log);
+        s.WindowSize = (1024, 576);
+        s.WindowPosition = (-20, 30);
+        s.Fullscreen = true;
+        s.SaveWindow(path, log);
         Assert.Equal(
             "# my settings\r\ntest-code = 99\r\nwindow-size = 1024x576\r\nfullscreen = yes\r\n\r\ntouch-controls = off\r\ncolour = blue\r\nwindow-position = -20,30\r\n",
             File.ReadAllText(path));
-        var again = Settings.Load(new Log(), path, _ => null).Desktop;
+        var again = DesktopSettings.From(Settings.Load(new Log(), path, _ => null).Get);
         Assert.Equal(((1024, 576), (-20, 30), true, TouchControls.Off), (again.WindowSize!.Value, again.WindowPosition!.Value, again.Fullscreen, again.TouchControls));
 
         // No file yet (first run): it is made, folder and all.
@@ -83,7 +84,7 @@ public class WindowTests
         var path = Path.GetTempFileName();
         File.WriteAllText(path, line + "\n");
         var log = new Log();
-        var s = Settings.Load(log, path, _ => null).Desktop;
+        var s = DesktopSettings.From(Settings.Load(log, path, _ => null).Get);
         File.Delete(path);
         Assert.Contains($"settings {path}:1: {error}; line skipped", log.Lines);
         Assert.Equal((TouchControls.Auto, false), (s.TouchControls, s.WindowSize.HasValue));

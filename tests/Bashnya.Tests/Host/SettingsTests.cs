@@ -71,7 +71,7 @@ public sealed class SettingsTests : IDisposable
             [
                 $"settings {path}:2: expected 'key = value', got 'nonsense'; line skipped",
                 $"settings {path}:3: expected 'key = value', got '= x'; line skipped",
-                $"settings {path}:4: unknown key 'colour' (known: time-host, world-time-host, test-code); line skipped",
+                $"settings {path}:4: unknown key 'colour' (known: time-host, world-time-host, test-code, touch-controls, window-size, window-position, fullscreen); line skipped",
                 $"settings {path}:5: 'not a url' is not an absolute http or https URL; line skipped",
                 "environment BASHNYA_TIME_HOST: 'ftp://bad' is not an absolute http or https URL; ignored",
             ],
