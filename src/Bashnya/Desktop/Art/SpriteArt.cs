@@ -72,10 +72,6 @@ internal static class Sprites
     public static SpriteArt? Find(string name) =>
         Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? FigureSprites.Find(name);
 
-    /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
-    public static SpriteArt? Find(string name) =>
-        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? FigureSprites.Find(name);
-
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
 
