@@ -77,6 +77,16 @@ public static class Keys
     public const string MagazRes = "MagazRes";
     /// <summary>Hook level; from 2 the map's hook start begins on that floor.</summary>
     public const string MagazKryuk = "MagazKryuk";
+    /// <summary>Rum for the biting boss: 0 not offered, 2 on sale in the shop, 1 bought.</summary>
+    public const string romForBoss1 = "romForBoss1";
+    /// <summary>Lives the next extra-life step adds, as display text.</summary>
+    public const string velichinaHp = "velichinaHp";
+    /// <summary>Price of the next extra-life step, as display text ("1k", "max").</summary>
+    public const string cenaHp = "cenaHp";
+    /// <summary>Price of the next resurrection step, as display text.</summary>
+    public const string cenaRes = "cenaRes";
+    /// <summary>Price in coins of the next hook step; also the amount charged.</summary>
+    public const string cenaKryuk = "cenaKryuk";
 
     // Ruby mine.
     /// <summary>Gold coefficient of the mine (float).</summary>
