@@ -77,6 +77,8 @@ public static class Keys
     public const string MagazRes = "MagazRes";
     /// <summary>Hook level; from 2 the map's hook start begins on that floor.</summary>
     public const string MagazKryuk = "MagazKryuk";
+    /// <summary>Rum for the biting boss: 0 not offered, 2 on sale in the shop, 1 bought.</summary>
+    public const string romForBoss1 = "romForBoss1";
 
     // Ruby mine.
     /// <summary>Gold coefficient of the mine (float).</summary>
