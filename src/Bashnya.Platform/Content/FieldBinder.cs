@@ -68,6 +68,7 @@ internal sealed class FieldBinder
                 }
                 return list;
             }
+            if (node is YamlMappingNode map && IsRecord(type)) return Record(map, type, resolve, out error);
         }
         catch (Exception ex) when (ex is FormatException or OverflowException)
         {
@@ -75,6 +76,34 @@ internal sealed class FieldBinder
         }
         error = $"fields of type {type.Name} cannot be set from scene data";
         return null;
+    }
+
+    /// <summary>A plain class of public fields (one phrase of a dialogue, say), written in scene data as a map of its fields.</summary>
+    private static bool IsRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && !typeof(Component).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
+
+    private object? Record(YamlMappingNode map, Type type, Func<string, SceneObject?> resolve, out string? error)
+    {
+        error = null;
+        var record = Activator.CreateInstance(type)!;
+        foreach (var (keyNode, valueNode) in map.Children)
+        {
+            var key = (keyNode as YamlScalarNode)?.Value ?? "";
+            var fi = FindField(type, key);
+            if (fi == null)
+            {
+                error = $"{type.Name} has no field \"{key}\"";
+                return null;
+            }
+            var v = Convert(valueNode, fi.FieldType, resolve, out error);
+            if (error != null)
+            {
+                error = $"{type.Name}.{key}: {error}";
+                return null;
+            }
+            if (v != null || !fi.FieldType.IsValueType) fi.SetValue(record, v);
+        }
+        return record;
     }
 
     private static object? Vector(YamlNode node, out string? error)

@@ -66,12 +66,25 @@ internal static class Sprites
     };
 
     /// <summary>Every sprite name with a look of its own, the player's figures in every look among them (not their pose pictures).</summary>
-    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys).Concat(ShopSprites.Art.Keys).Concat(FigureSprites.Names);
+    public static IEnumerable<string> Names => Tables.SelectMany(t => t.Keys).Concat(FigureSprites.Names);
 
     /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
-    public static SpriteArt? Find(string name) =>
-        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? ShopSprites.Art.GetValueOrDefault(name)
-        ?? FigureSprites.Find(name);
+    public static SpriteArt? Find(string name)
+    {
+        foreach (var table in Tables)
+            if (table.TryGetValue(name, out var art)) return art;
+        return FigureSprites.Find(name);
+    }
+
+    /// <summary>The sprite tables, one per part of the game; a name is looked up in this order.</summary>
+    private static readonly IReadOnlyDictionary<string, SpriteArt>[] Tables =
+    [
+        Art,
+        MineSprites.Art,
+        DailySprites.Art,
+        ShopSprites.Art,
+        NpcSprites.Art,
+    ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
