@@ -66,6 +66,7 @@ public sealed class PhysicsBody
             var type = value.ToAether();
             if (Aether.BodyType == type) return;
             Aether.BodyType = type;
+            if (type != BodyType.Kinematic) Gliding = false;
             bool wasStatic = IsStatic;
             IsStatic = type == BodyType.Static;
             if (wasStatic != IsStatic) World.NoteKind(this);
@@ -100,6 +101,57 @@ public sealed class PhysicsBody
             Teleport(Aether.Position, value * AetherSeam.DegreesToRadians);
         }
     }
+
+    /// <summary>
+    /// Moves a kinematic body to the pose (units, degrees) over the coming step: it takes the velocity that reaches
+    /// the pose in one step, so what it pushes moves out of its way and what stands on it rides along, and it ends
+    /// the step exactly there with its own velocity back. Any other kind, a disabled body, or a move of more than
+    /// 1 unit or 45 degrees in one step, is put there at once as by setting <see cref="Position"/>.
+    /// </summary>
+    public void GlideTo(Vector2 position, float rotationDegrees)
+    {
+        EnsureAlive();
+        AetherSeam.RequireFinite(position, nameof(position));
+        AetherSeam.RequireFinite(rotationDegrees, nameof(rotationDegrees));
+        var target = position.ToAether();
+        float rotation = rotationDegrees * AetherSeam.DegreesToRadians;
+        var from = Gliding ? GlidePosition : Aether.Position;
+        float fromRotation = Gliding ? GlideRotation : Aether.Rotation;
+        bool near = (target - from).LengthSquared() <= Glides.MaxDistance * Glides.MaxDistance
+            && MathF.Abs(rotation - fromRotation) <= Glides.MaxTurnDegrees * AetherSeam.DegreesToRadians;
+        if (Aether.BodyType != BodyType.Kinematic || !Active || !near)
+        {
+            Teleport(target, rotation);
+            return;
+        }
+        GlidePosition = target;
+        GlideRotation = rotation;
+        World.Glide(this);
+    }
+
+    /// <summary>While it glides, what stands on it is carried sideways as well as up and down; default true.</summary>
+    /// <remarks>Off for a platform that hands its speed to its rider some other way.</remarks>
+    public bool CarriesSideways { get; set; } = true;
+
+    /// <summary>Set from <see cref="GlideTo"/> until the end of the next step; putting the body somewhere at once clears it.</summary>
+    internal bool Gliding { get; set; }
+
+    /// <summary>In the world's list of gliders for the coming step.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Set while the body is carried by a glider during a step.</summary>
+    internal bool Riding { get; set; }
+
+    internal AVector2 GlidePosition { get; private set; }
+
+    /// <summary>The glide's end rotation in radians.</summary>
+    internal float GlideRotation { get; private set; }
+
+    /// <summary>The velocity code gave the body, kept while a glide lends it another.</summary>
+    internal AVector2 OwnVelocity { get; set; }
+
+    /// <summary>The angular velocity code gave the body, in radians per second, kept during a glide.</summary>
+    internal float OwnAngularVelocity { get; set; }
 
     /// <summary>Linear velocity in units per second, ignored on static bodies; at most 100 units per second at 0.02 s steps.</summary>
     /// <remarks>The library moves a body at most 2 units per step, whatever its velocity.</remarks>
@@ -342,6 +394,7 @@ public sealed class PhysicsBody
 
     private void Teleport(AVector2 position, float rotation)
     {
+        Gliding = false;
         if (position != Aether.Position || rotation != Aether.Rotation)
         {
             Aether.SetTransform(ref position, rotation);

@@ -46,6 +46,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<ContactEvent> events = new();
     private readonly ShapeGrid grid = new();
+    private readonly Glides glides = new();
     private readonly ShapeGrid.PairFound triggerPair;
     private readonly BroadPhaseQueryCallback circleQuery;
     private readonly DistanceProxy pointProxy = new(new CircleShape(1f, 0f), 0);
@@ -172,7 +173,9 @@ public sealed class PhysicsWorld
         if (!float.IsFinite(dt) || dt <= 0f)
             throw new ArgumentOutOfRangeException(nameof(dt), dt, "a physics step must last a positive number of seconds");
         ApplyScaledGravity();
+        glides.Begin(dt);
         world.Step(dt);
+        glides.End();
         RefreshGrid();
         (passingBefore, passingNow) = (passingNow, passingBefore);
         passingNow.Clear();
@@ -207,6 +210,9 @@ public sealed class PhysicsWorld
         foreach (var part in shape.Parts)
             foreach (int id in part.GridIds) grid.Remove(id);
     }
+
+    /// <summary>The body glides to its pose over the next step.</summary>
+    internal void Glide(PhysicsBody body) => glides.Add(body);
 
     /// <summary>Code moved the body or changed its kind: the grid looks at it after the step.</summary>
     internal void NoteMoved(PhysicsBody body) => moved.Add(body);

@@ -32,7 +32,7 @@ internal static class PhysicsSync
             if (links[i].Body == body) { links.RemoveAt(i); return; }
     }
 
-    /// <summary>Teleports bodies whose objects code has moved, steps the world, writes dynamic poses back, dispatches contacts.</summary>
+    /// <summary>Teleports (or glides) bodies whose objects code has moved, steps the world, writes dynamic poses back, dispatches contacts.</summary>
     public static void Step(Scene scene)
     {
         var poses = scene.PoseColliders;
@@ -48,8 +48,14 @@ internal static class PhysicsSync
                 o.MovedByCode = false;
             }
             else if (l.SyncedVersion == o.TransformVersion) continue;
-            l.Body.Position = o.Position;
-            l.Body.RotationDegrees = o.Rotation;
+            // A kinematic body that code keeps moving glides there, pushing and carrying what it meets; the first
+            // placing, and a static or dynamic body, is put there at once.
+            if (l.Body.Kind == BodyKind.Kinematic && l.SyncedVersion >= 0) l.Body.GlideTo(o.Position, o.Rotation);
+            else
+            {
+                l.Body.Position = o.Position;
+                l.Body.RotationDegrees = o.Rotation;
+            }
             l.SyncedVersion = o.TransformVersion;
         }
 

@@ -5,7 +5,8 @@ namespace Bashnya.Platform.Runtime;
 
 /// <summary>
 /// Puts its object under physics. Dynamic bodies are moved by the solver and write their pose back to the
-/// object; kinematic and static ones follow their object wherever code puts it. Colliders on the same
+/// object; kinematic and static ones follow their object wherever code puts it. A kinematic body glides there
+/// step by step, so it pushes what it meets and carries what stands on it: a moving solid platform wants one. Colliders on the same
 /// object become shapes of this body.
 /// </summary>
 public sealed class RigidBody : Component
@@ -29,6 +30,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Velocity the body starts with, in units per second (a thrown brick's flight).</summary>
     public Vector2 velocity;
+
+    /// <summary>
+    /// A kinematic body moved by code carries what stands on it sideways as well as up and down; clear it for a
+    /// platform that hands its speed to its rider itself.
+    /// </summary>
+    public bool carrySideways = true;
 
     /// <summary>Turn speed the body starts with, in degrees per second (needs fixedRotation off).</summary>
     public float spin;
@@ -106,6 +113,7 @@ public sealed class RigidBody : Component
         b.FixedRotation = fixedRotation;
         b.SleepingAllowed = canSleep;
         b.GravityScale = gravityScale;
+        b.CarriesSideways = carrySideways;
         if (kind == BodyKind.Dynamic) b.Mass = mass;
         if (velocity != Vector2.Zero) b.Velocity = Mirrored(velocity);
         if (spin != 0) b.AngularVelocityDegrees = Object.WorldScale.X < 0 ? -spin : spin;

@@ -84,6 +84,7 @@ internal static class Sprites
         DailySprites.Art,
         ShopSprites.Art,
         NpcSprites.Art,
+        HazardMoveSprites.Art,
     ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>

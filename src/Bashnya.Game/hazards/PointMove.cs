@@ -1,0 +1,66 @@
+using System.Numerics;
+using Bashnya.Platform.Content;
+using Bashnya.Platform.Runtime;
+
+namespace Bashnya.Game.Hazards;
+
+/// <summary>
+/// A patrol through its waypoints in a closed loop, pausing at each. With no waypoints, an index outside them
+/// or a waypoint gone, it stands still.
+/// </summary>
+public sealed class PointMove : Component, IContentCheck
+{
+    private const float Tick = 0.02f;
+
+    // Positions this close count as the same place (squared, in square units).
+    private const float SamePlace = 1e-10f;
+
+    /// <summary>Travel speed: 0.02 × speed / 10 units per tick (speed 10 is one unit a second).</summary>
+    public int speed;
+
+    /// <summary>The waypoints, visited in order and then again from the first.</summary>
+    public List<SceneObject?> pointForMove = new();
+
+    /// <summary>Index of the waypoint being approached; the scene's value is the first target.</summary>
+    public int KudaEdem;
+
+    /// <summary>Pause at each waypoint reached, in seconds.</summary>
+    public float stoptimepoint;
+
+    /// <summary>Pause left, in seconds; the scene's value is a pause before the first departure.</summary>
+    public float stoptimepointIzmenyaemoe;
+
+    /// <inheritdoc />
+    public IEnumerable<(string Field, string Problem)> CheckContent()
+    {
+        if (pointForMove.Count == 0) yield return (nameof(pointForMove), "a patrol needs at least one waypoint");
+        else if (KudaEdem < 0 || KudaEdem >= pointForMove.Count)
+            yield return (nameof(KudaEdem), $"{KudaEdem} is not a waypoint index (0 to {pointForMove.Count - 1})");
+        for (int i = 0; i < pointForMove.Count; i++)
+            if (pointForMove[i] == null) yield return (nameof(pointForMove), $"waypoint {i} is empty");
+    }
+
+    /// <inheritdoc />
+    protected override void OnPhysics()
+    {
+        if (KudaEdem < 0 || KudaEdem >= pointForMove.Count || pointForMove[KudaEdem] is not { IsRemoved: false } point) return;
+        var target = point.Position;
+        if (stoptimepointIzmenyaemoe <= 0) Object.Position = MoveTowards(Object.Position, target, Tick * speed / 10);
+        else stoptimepointIzmenyaemoe -= Tick;
+        if (Vector2.DistanceSquared(Object.Position, target) < SamePlace)
+        {
+            KudaEdem++;
+            stoptimepointIzmenyaemoe = stoptimepoint;
+        }
+        if (KudaEdem == pointForMove.Count) KudaEdem = 0;
+    }
+
+    /// <summary>A step from <paramref name="from"/> straight towards <paramref name="to"/> of at most <paramref name="step"/> units, landing on it when nearer.</summary>
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
+    {
+        var d = to - from;
+        float squared = d.LengthSquared();
+        if (squared == 0 || (step >= 0 && squared <= step * step)) return to;
+        return from + d / MathF.Sqrt(squared) * step;
+    }
+}
