@@ -70,10 +70,11 @@ internal static class Sprites
     };
 
     /// <summary>Every sprite name with a look of its own.</summary>
-    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys);
+    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(HazardFallSprites.Art.Keys);
 
     /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
-    public static SpriteArt? Find(string name) => Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name);
+    public static SpriteArt? Find(string name) => Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name)
+        ?? HazardFallSprites.Art.GetValueOrDefault(name);
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
