@@ -85,6 +85,7 @@ internal static class Sprites
         ShopSprites.Art,
         NpcSprites.Art,
         HazardMoveSprites.Art,
+        HazardFallSprites.Art,
     ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
