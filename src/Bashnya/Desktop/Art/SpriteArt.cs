@@ -66,11 +66,12 @@ internal static class Sprites
     };
 
     /// <summary>Every sprite name with a look of its own, the player's figures in every look among them (not their pose pictures).</summary>
-    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys).Concat(FigureSprites.Names);
+    public static IEnumerable<string> Names => Art.Keys.Concat(MineSprites.Art.Keys).Concat(DailySprites.Art.Keys).Concat(LootSprites.Art.Keys).Concat(FigureSprites.Names);
 
     /// <summary>The look of a sprite, or null for a name without one (drawn as a plain rectangle).</summary>
     public static SpriteArt? Find(string name) =>
-        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? FigureSprites.Find(name);
+        Art.GetValueOrDefault(name) ?? MineSprites.Art.GetValueOrDefault(name) ?? DailySprites.Art.GetValueOrDefault(name) ?? LootSprites.Art.GetValueOrDefault(name)
+        ?? FigureSprites.Find(name);
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
