@@ -131,6 +131,11 @@ public sealed class Stats : Component
                 if (floor == null) Game.Log.Write($"Stats on {Object.Path}: no CamStartMove in scene \"{Scene.Name}\" for thisFloor");
                 else Show(floor.numberLevel);
                 return;
+            case "monetiDrop":
+                var opening = Find<Loot.ChestOpenDrop>();
+                if (opening == null) Game.Log.Write($"Stats on {Object.Path}: no ChestOpenDrop in scene \"{Scene.Name}\" for monetiDrop");
+                else Show(opening.moneti);
+                return;
         }
         for (int n = 0; n <= LastFloor; n++)
         {

@@ -89,8 +89,7 @@ public sealed class menu : Component
     }
 
     /// <summary>Back to the tower map, or to the container screen when containers wait.</summary>
-    /// <remarks>A build without the container screen goes to the map, so a player out of lives is never stuck on the death menu.</remarks>
-    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) && Game.Content.HasScene(Scenes.openSunduk) ? Scenes.openSunduk : Scenes.map);
+    public void Map() => Leave(Progress.ContainersWaiting(Game.Store) ? Scenes.openSunduk : Scenes.map);
 
     /// <summary>To the home hub.</summary>
     public void Dom() => Leave(Scenes.dom);

@@ -4,9 +4,9 @@ namespace Bashnya.Platform.Util;
 
 /// <summary>
 /// The game's random source. Its own generator (xoshiro128**) rather than System.Random, so one seed gives the same
-/// sequence on every runtime version and a seeded run replays exactly.
+/// sequence on every runtime version and a seeded run replays exactly. Tests may derive from it to fix whole-number draws.
 /// </summary>
-public sealed class GameRandom
+public class GameRandom
 {
     private uint s0, s1, s2, s3;
 
@@ -31,7 +31,7 @@ public sealed class GameRandom
     public float Value => (Next() >> 8) * (1f / 16777215f);
 
     /// <summary>A whole number in [<paramref name="a"/>, <paramref name="b"/>); <paramref name="a"/> when <paramref name="b"/> &lt;= <paramref name="a"/>.</summary>
-    public int Range(int a, int b)
+    public virtual int Range(int a, int b)
     {
         if (b <= a) return a;
         var span = (uint)((long)b - a);

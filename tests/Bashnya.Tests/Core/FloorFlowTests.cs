@@ -41,11 +41,10 @@ internal static class FloorFixture
         """;
 
     /// <summary>The game with the floor and the scenes it leads to, not yet loaded (set the store first).</summary>
-    public static TestGame Game(int numberLevel = 3, bool exitFirst = false, int seed = 1, bool containerScreen = true)
+    public static TestGame Game(int numberLevel = 3, bool exitFirst = false, int seed = 1)
     {
         var g = new TestGame(seed, shippedContent: true);
-        foreach (var scene in new[] { "floor4", "dom", "map", "openSunduk", "bonusLvl", "provalBashni" })
-            if (containerScreen || scene != "openSunduk") g.AddScene(scene, "objects: []");
+        foreach (var scene in new[] { "floor4", "dom", "map", "openSunduk", "bonusLvl", "provalBashni" }) g.AddScene(scene, "objects: []");
         var first = exitFirst ? ExitObject : PlayerObject;
         var second = exitFirst ? PlayerObject : ExitObject;
         g.AddScene(Name, $$"""
@@ -311,15 +310,6 @@ public sealed class FloorFlowTests
         g.Play().Click("Canvas/pauseButton").Click("Canvas/pause/map");
         Assert.Equal(expected, g.Game.SceneName);
         Assert.Equal(1f, g.Game.Time.Scale);
-    }
-
-    [Fact]
-    public void Map_goes_to_the_map_while_the_game_has_no_container_screen()
-    {
-        var g = FloorFixture.Game(containerScreen: false);
-        g.Store.SetInt(Keys.korobka, 2);
-        g.Play().Click("Canvas/pauseButton").Click("Canvas/pause/map");
-        Assert.Equal("map", g.Game.SceneName);
     }
 
     [Fact]

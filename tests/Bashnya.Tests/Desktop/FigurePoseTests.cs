@@ -83,8 +83,8 @@ public class FigurePoseTests
     {
         var g = Yard_();
         var poser = new FigurePoser();
-        g.Get<SpriteRenderer>("IGROK/stoit").sprite = "skin42_jump";
-        g.Get<SpriteRenderer>("IGROK/sidit").sprite = "skin42_crouch";
+        // The worn skin dresses both figures; the pose still follows what the player does.
+        g.Store.SetInt("numSkin", 42);
         g.Down(Key.D).Frames(5);
         Assert.StartsWith("skin42.run", Shown(g, poser, "stoit"));
         Assert.Equal("skin42.crouchwalk", Shown(g, poser, "sidit")[..^1]);

@@ -17,7 +17,7 @@ public sealed class TestGame
     /// <summary>Frame length of the headless host, in seconds.</summary>
     public const float FrameTime = 1f / 60f;
 
-    public TestGame(int seed = 1, bool shippedContent = false, ProgressStore? store = null, Func<DateTime>? now = null)
+    public TestGame(int seed = 1, bool shippedContent = false, ProgressStore? store = null, Func<DateTime>? now = null, GameRandom? random = null)
     {
         Content = new ContentLibrary();
         Content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
@@ -28,7 +28,7 @@ public sealed class TestGame
         Store = store ?? ProgressStore.InMemory();
         Log = new Log();
         Settings = new Dictionary<string, string>();
-        Game = new GameRuntime(Content, Store, Log, new GameRandom(seed), Settings, new LocalClock(now));
+        Game = new GameRuntime(Content, Store, Log, random ?? new GameRandom(seed), Settings, new LocalClock(now));
     }
 
     public ContentLibrary Content { get; }

@@ -82,6 +82,7 @@ internal static class Sprites
         Art,
         MineSprites.Art,
         DailySprites.Art,
+        LootSprites.Art,
         ShopSprites.Art,
         NpcSprites.Art,
         HazardMoveSprites.Art,
