@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Core;
 
@@ -33,6 +34,21 @@ public static class Scenes
     /// <summary>The ruby mine.</summary>
     public const string bonusLvl = "bonusLvl";
 
+    /// <summary>Floors of the tower, from the first to the top.</summary>
+    public const int TowerFloors = 40;
+
+    /// <summary>Whether a name is one of the tower's floors ("floor1" to "floor40"), built or still to come.</summary>
+    public static bool IsTowerFloor(string name) =>
+        name.StartsWith("floor", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+        && n >= 1 && n <= TowerFloors && name == floor(n);
+
     /// <summary>The scene of floor N ("floor" + N).</summary>
     public static string floor(int n) => "floor" + n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>A field naming a scene to load, where a tower floor still to be built is allowed: the floor below it can ship first.</summary>
+public sealed class SceneOrFloorNameAttribute : SceneNameAttribute
+{
+    /// <inheritdoc />
+    public override bool Planned(string name) => Scenes.IsTowerFloor(name);
 }

@@ -10,7 +10,7 @@ namespace Bashnya.Game.Core;
 public sealed class perehodOnScene : Component
 {
     /// <summary>Name of the scene to load.</summary>
-    [SceneName] public string nazvanie = "";
+    [SceneOrFloorName] public string nazvanie = "";
 
     /// <summary>Reacts to the player walking in (an exit); clear for buttons.</summary>
     public bool onTrigger;

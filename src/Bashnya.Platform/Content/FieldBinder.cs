@@ -150,7 +150,7 @@ internal sealed class FieldBinder
             return $"no sprite \"{name}\"";
         if (library.KnownSounds is { } sounds && field.IsDefined(typeof(SoundClipAttribute)) && !sounds.Contains(name))
             return $"no sound \"{name}\"";
-        if (field.IsDefined(typeof(SceneNameAttribute)) && library.SceneProblem(name) is string why)
+        if (field.GetCustomAttribute<SceneNameAttribute>() is { } scene && !scene.Planned(name) && library.SceneProblem(name) is string why)
             return $"scene \"{name}\" {why}";
         return null;
     }

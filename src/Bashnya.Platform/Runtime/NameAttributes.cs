@@ -14,6 +14,8 @@ public sealed class SoundClipAttribute : Attribute
 
 /// <summary>A text field (or list of texts) of a component that names a scene to load; the content check looks for the scene.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class SceneNameAttribute : Attribute
+public class SceneNameAttribute : Attribute
 {
+    /// <summary>Whether a scene may be named before it is built (a load of it is then logged and refused at run time).</summary>
+    public virtual bool Planned(string name) => false;
 }

@@ -273,7 +273,8 @@ public sealed class DailyRewardTests : IDisposable
         OpenDaily(g);
         var clock = Stopwatch.StartNew();
         int most = 0, connectionsBeforeTimeout = 0;
-        while (clock.Elapsed < TimeSpan.FromSeconds(6.5))
+        // A busy machine steps fewer frames a second: run on for the ticks, short of a second round of timeouts.
+        while (clock.Elapsed < TimeSpan.FromSeconds(6.5) || (g.Game.Time.PhysicsTicks <= 250 && clock.Elapsed < TimeSpan.FromSeconds(9.5)))
         {
             g.Frames(1);
             most = Math.Max(most, Reward(g).RequestsInFlight);

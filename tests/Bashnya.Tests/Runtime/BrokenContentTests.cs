@@ -167,6 +167,8 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("igrok: { jumpS: nope }", "igrok.jumpS", "no sound \"nope\"")]
     [InlineData("perehodOnScene: { nazvanie: nowhere }", "perehodOnScene.nazvanie", "scene \"nowhere\" does not exist")]
     [InlineData("perehodOnScene: { nazvanie: broken }", "perehodOnScene.nazvanie", "scene \"broken\" cannot be loaded: broken.yaml:")]
+    [InlineData("perehodOnScene: { nazvanie: floor41 }", "perehodOnScene.nazvanie", "scene \"floor41\" does not exist")]
+    [InlineData("perehodOnScene: { nazvanie: floor07 }", "perehodOnScene.nazvanie", "scene \"floor07\" does not exist")]
     public void The_check_finds_names_of_sprites_sounds_and_scenes_the_game_does_not_have(string component, string field, string message)
     {
         var lib = Library();
@@ -185,6 +187,19 @@ public sealed class BrokenContentTests : IDisposable
         var p = Assert.Single(lib.Check(new TestGame().Game).Skip(1));
         Assert.Equal(("s.yaml", 9, "b", field), (p.File, p.Line, p.Object, p.Field));
         Assert.StartsWith(message, p.Message);
+    }
+
+    [Fact]
+    public void An_exit_to_a_tower_floor_still_to_be_built_passes_the_check()
+    {
+        var lib = Library();
+        lib.AddScene("s", """
+            objects:
+              - name: a
+                components:
+                  - perehodOnScene: { nazvanie: floor39 }
+            """, "s.yaml");
+        Assert.Empty(lib.Check(new TestGame().Game).Skip(1));
     }
 
     [Fact]
