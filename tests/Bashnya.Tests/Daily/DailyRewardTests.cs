@@ -273,16 +273,22 @@ public sealed class DailyRewardTests : IDisposable
         OpenDaily(g);
         var clock = Stopwatch.StartNew();
         int most = 0, connectionsBeforeTimeout = 0;
-        // A busy machine steps fewer frames a second: run on for the ticks, short of a second round of timeouts.
-        while (clock.Elapsed < TimeSpan.FromSeconds(6.5) || (g.Game.Time.PhysicsTicks <= 250 && clock.Elapsed < TimeSpan.FromSeconds(9.5)))
+        // Some 300 physics ticks at once, well inside the 5 s timeout: without the bound each would leave a socket open.
+        while (g.Game.Time.PhysicsTicks < 300)
+        {
+            g.Frames(1);
+            most = Math.Max(most, Reward(g).RequestsInFlight);
+        }
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(4.5), $"300 ticks took {clock.Elapsed}");
+        connectionsBeforeTimeout = server.Connections;
+        // Then past the timeout, in frames of a real length.
+        while (clock.Elapsed < TimeSpan.FromSeconds(6.5))
         {
             g.Frames(1);
             most = Math.Max(most, Reward(g).RequestsInFlight);
             if (clock.Elapsed < TimeSpan.FromSeconds(4.5)) connectionsBeforeTimeout = server.Connections;
             Thread.Sleep(16);
         }
-        // Some 300 physics ticks went by: without the bound each would have left a socket open.
-        Assert.True(g.Game.Time.PhysicsTicks > 250, $"{g.Game.Time.PhysicsTicks} ticks");
         Assert.Equal(DailyRewardComponent.MaxRequestsInFlight, most);
         Assert.InRange(connectionsBeforeTimeout, 1, DailyRewardComponent.MaxRequestsInFlight);
         // The first ones gave up after the runtime's 5 s and fresh ones left in their place.
