@@ -215,8 +215,9 @@ public sealed class Dialoges : Component, IContentCheck
     private void ShowAnswer(NpcGovorit p, int n, Label? label, SceneObject? button, bool rus)
     {
         var text = p.Answer(n);
-        if (label != null) label.text = rus && p.AnswerRus(n).Length > 0 ? p.AnswerRus(n) : text;
+        // Shown first: a button shown for the first time gives its label the text of its creation, which the answer must replace.
         button?.SetActive(text.Length > 0);
+        if (label != null) label.text = rus && p.AnswerRus(n).Length > 0 ? p.AnswerRus(n) : text;
     }
 
     private bool InTree(int index) => index >= 0 && index < kolvoFraz.Count;
