@@ -97,7 +97,7 @@ public sealed class igrok : Component
 
     private bool vvode;
 
-    /// <summary>A dialogue window is open: the number keys answer it instead of jumping, crouching or throwing.</summary>
+    /// <summary>A dialogue window is open: the number keys answer it instead of jumping, crouching or throwing; Space, W, Up, S, Left Control and X act as always.</summary>
     public bool razgovor;
 
     /// <summary>The player has been off the ground since the last landing (landing dust pending).</summary>
@@ -149,9 +149,10 @@ public sealed class igrok : Component
         if (input.Released(Key.A) || input.Released(Key.Left)) moveX = 0;
         if (input.Held(Key.D) || input.Held(Key.Right)) moveX = 1;
         if (input.Released(Key.D) || input.Released(Key.Right)) moveX = 0;
-        if (!razgovor && (input.Pressed(Key.Space) || input.Pressed(Key.D2) || input.Pressed(Key.Up) || input.Pressed(Key.W))) Jump();
-        if (!razgovor && (input.Pressed(Key.LeftControl) || input.Pressed(Key.S) || input.Pressed(Key.D3))) SelVstal();
-        if (!razgovor && (input.Held(Key.X) || input.Pressed(Key.D1))) Shoot();
+        // While a dialogue window shows, the number keys pick answers; the other keys still move the player.
+        if (input.Pressed(Key.Space) || input.Pressed(Key.Up) || input.Pressed(Key.W) || (!razgovor && input.Pressed(Key.D2))) Jump();
+        if (input.Pressed(Key.LeftControl) || input.Pressed(Key.S) || (!razgovor && input.Pressed(Key.D3))) SelVstal();
+        if (input.Held(Key.X) || (!razgovor && input.Pressed(Key.D1))) Shoot();
     }
 
     /// <inheritdoc />

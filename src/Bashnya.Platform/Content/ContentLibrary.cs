@@ -325,6 +325,9 @@ public sealed class ContentLibrary
         public List<(Collider Collider, string File, int Line)> Colliders { get; } = new();
         public List<(IContentCheck C, string Type, string File, int Line, SceneObject Obj)> SelfChecked { get; } = new();
 
+        /// <summary>Where each bound field got its value last (a scene's override over its template's default).</summary>
+        private Dictionary<(Component, string), (string File, int Line)> Origins { get; } = new();
+
         /// <summary>Templates being built, outermost first: one placed inside itself would never end.</summary>
         public HashSet<string> InUse { get; } = new(StringComparer.Ordinal);
 
@@ -339,7 +342,10 @@ public sealed class ContentLibrary
         {
             foreach (var (c, type, file, line, obj) in SelfChecked)
                 foreach (var (field, problem) in c.CheckContent())
-                    Problems.Add(new ContentProblem(file, line, obj.Path, field.Length == 0 ? type : $"{type}.{field}", problem));
+                {
+                    var at = Origins.TryGetValue(((Component)c, field), out var o) ? o : (File: file, Line: line);
+                    Problems.Add(new ContentProblem(at.File, at.Line, obj.Path, field.Length == 0 ? type : $"{type}.{field}", problem));
+                }
         }
 
         /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
@@ -385,6 +391,7 @@ public sealed class ContentLibrary
         private void Bind(Component c, FieldInfo field, YamlNode value, Func<string, SceneObject?> resolve, string file, SceneObject obj)
         {
             var where = $"{c.GetType().Name}.{field.Name}";
+            Origins[(c, field.Name)] = (file, ContentParser.Line(value));
             var type = field.FieldType;
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             {

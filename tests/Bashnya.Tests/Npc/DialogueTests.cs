@@ -54,8 +54,14 @@ public sealed class DialogueTests
         Assert.True(Shown(g, "kusaka/start"));
 
         // With the window closed the number keys are the player's again.
-        g.Press(Key.D2).Frames(3);
+        g.Press(Key.D2).Frames(60);
         Assert.Equal(1, g.Store.GetInt(Keys.prignul));
+
+        // The window takes only the number keys: Space still jumps while it shows.
+        g.Press(Key.E);
+        Assert.True(g.Player().razgovor);
+        g.Press(Key.Space).Frames(3);
+        Assert.Equal(2, g.Store.GetInt(Keys.prignul));
     }
 
     [Fact]

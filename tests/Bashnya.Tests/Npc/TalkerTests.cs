@@ -166,8 +166,10 @@ public sealed class TalkerTests
                   "NpcTalk.textNpcEng": ["", "one", "two"]
             """);
         var problems = g.Content.Check(g.Game).Select(p => p.ToString()).Where(p => p.Contains("korotkiy")).ToList();
-        Assert.Contains(problems, p => p.Contains("govorun.yaml") && p.Contains("NpcTalk.textNpcEng") && p.Contains("has 3 texts; 4 tips need 5"));
+        Assert.Contains(problems, p => p.Contains("shortTalker.yaml:") && p.Contains("NpcTalk.textNpcEng") && p.Contains("has 3 texts; 4 tips need 5"));
         Assert.Contains(problems, p => p.Contains("NpcTalk.textNpcRus") && p.Contains("has 3 texts; 4 tips need 5"));
+        // The field the scene overrode is named where the scene wrote it, the one it kept where the template did.
+        Assert.Contains(problems, p => p.Contains("govorun.yaml:") && p.Contains("NpcTalk.textNpcRus"));
 
         Assert.True(g.Game.LoadSceneNow("shortTalker"));
         var talker = g.Get<NpcTalk>("korotkiy");
