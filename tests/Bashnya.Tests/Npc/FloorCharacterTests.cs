@@ -94,8 +94,7 @@ public sealed class FloorCharacterTests
         var g = Floor("obuchenie1");
         g.Store.SetInt(Keys.lifeNow, 5);
         var teacher = g.Obj("obuch");
-        Assert.True(g.Content.TryGetTemplate("kirpichR", out var brick));
-        var thrown = g.Scene.Spawn(brick, teacher.Position - new Vector2(1.6f, 0));
+        var thrown = g.Brick(teacher.Position - new Vector2(1.6f, 0));
         g.Frames(10);
         Assert.True(thrown.IsRemoved);
         Assert.Equal("restart", teacher.Name);
