@@ -101,7 +101,20 @@ public sealed class HomeTests
         g.Click("Canvas/statsButton").Frames(1);
         Assert.Equal(("55", "2", "1/20"), (g.Get<Label>("Canvas/stats/moneti").text, g.Get<Label>("Canvas/stats/maxFloor").text, g.Get<Label>("Canvas/stats/serebroSkins").text));
         g.Click("Canvas/stats/close").Click("Canvas/urovniStatsButton");
-        Assert.Equal(("0:42", "003", "0:00"), (g.Get<Label>("Canvas/urovniStats/timerLevel1").text, g.Get<Label>("Canvas/urovniStats/prowelLevel1").text, g.Get<Label>("Canvas/urovniStats/timerLevel2").text));
+        Assert.Equal(("0:42", "003", "0:00"), (g.Get<Label>("Canvas/urovniStats/page1/timerLevel1").text, g.Get<Label>("Canvas/urovniStats/page1/prowelLevel1").text, g.Get<Label>("Canvas/urovniStats/page1/timerLevel2").text));
+    }
+
+    [Fact]
+    public void The_floor_statistics_list_every_floor_of_the_tower_ten_a_page()
+    {
+        var g = Home(null, (Keys.timerLevel(40), 75), (Keys.prowelLevel(40), 2));
+        g.Click("Canvas/urovniStatsButton").Frames(2);
+        Assert.True(Shown(g, "Canvas/urovniStats/page1/timerLevel0"));
+        for (int i = 0; i < 3; i++) g.Click("Canvas/urovniStats/right").Frames(2);
+        Assert.Equal([false, false, false, true], Enumerable.Range(1, 4).Select(p => Shown(g, $"Canvas/urovniStats/page{p}")));
+        Assert.False(Shown(g, "Canvas/urovniStats/right"));
+        Assert.Equal(("1:15", "002"), (g.Get<Label>("Canvas/urovniStats/page4/timerLevel40").text, g.Get<Label>("Canvas/urovniStats/page4/prowelLevel40").text));
+        Assert.All(Enumerable.Range(31, 10), n => Assert.True(Shown(g, $"Canvas/urovniStats/page4/prowelLevel{n}")));
     }
 
     [Fact]
@@ -175,12 +188,12 @@ public sealed class HomeTests
         g.Click("Canvas/knigi/kniga/right").Frames(2);
         Assert.Equal((true, true, 2), State());
         Assert.True(Shown(g, "Canvas/knigi/kniga/page2"));
-        g.Click("Canvas/knigi/kniga/right").Frames(2);
-        Assert.Equal((true, false, 3), State());
+        for (int page = 3; page <= 6; page++) g.Click("Canvas/knigi/kniga/right").Frames(2);
+        Assert.Equal((true, false, 6), State());
         book.Right();
         g.Frames(2);
-        Assert.Equal((true, false, 3), State());
-        Assert.Equal([false, false, true], new[] { "page1", "page2", "page3" }.Select(p => Shown(g, "Canvas/knigi/kniga/" + p)));
+        Assert.Equal((true, false, 6), State());
+        Assert.Equal([false, false, false, false, false, true], Enumerable.Range(1, 6).Select(p => Shown(g, $"Canvas/knigi/kniga/page{p}")));
     }
 
     [Fact]
