@@ -57,6 +57,13 @@ public class ArtTests
         MathF.Abs(a.A - b.A) + (a.A > 0 && b.A > 0 ? MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) : 0);
 
     [Fact]
+    public void EverySpriteNameHasOnePicture()
+    {
+        var twice = Sprites.Names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.True(twice.Count == 0, "painted by two tables: " + string.Join(", ", twice));
+    }
+
+    [Fact]
     public void UnknownSpritesHaveNoLook() => Assert.Null(Sprites.Find("no such sprite"));
 
     [Fact]

@@ -157,3 +157,38 @@ public class FigurePoseTests
         }
     }
 }
+
+public class FigureLookTests
+{
+    [Fact]
+    public void No_two_looks_share_their_shirt_and_headwear_and_each_standing_picture_is_its_own()
+    {
+        var looks = Enumerable.Range(0, FigureLook.Count).Select(n => FigureLook.For(n)!).ToList();
+        var glance = looks.Select(l => (l.Shirt, l.Headwear)).ToList();
+        Assert.Equal(FigureLook.Count, glance.Distinct().Count());
+
+        var pictures = new HashSet<string>();
+        for (int n = 0; n < FigureLook.Count; n++)
+        {
+            var art = Sprites.Find(n == 0 ? "player" : "skin" + n)!;
+            var c = new ArtCanvas(art.Width, art.Height, art.PixelsPerUnit);
+            art.Paint(c);
+            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(c.ToRgba8()))), $"look {n} paints like another");
+        }
+        Assert.Null(FigureLook.For(61));
+        Assert.Null(FigureLook.For(-1));
+    }
+
+    [Fact]
+    public void Gold_looks_wear_a_cape_and_diamond_looks_a_crown_and_a_shine_that_no_other_has()
+    {
+        for (int n = 0; n < FigureLook.Count; n++)
+        {
+            var look = FigureLook.For(n)!;
+            bool gold = SkinRarity.Gold.Contains(n), diamond = SkinRarity.Diamond.Contains(n);
+            Assert.Equal(gold || diamond, look.Cape != null);
+            Assert.Equal(diamond, look.Shine);
+            Assert.Equal(diamond, look.Headwear == Headwear.Crown);
+        }
+    }
+}

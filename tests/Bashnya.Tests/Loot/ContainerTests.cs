@@ -302,6 +302,26 @@ public sealed class ContainerTests
         Assert.Equal("map", g.Game.SceneName);
     }
 
+    [Theory]
+    [InlineData("korobka", 1, "openSunduk")]
+    [InlineData("supersunduk", 1, "map")]
+    [InlineData("buster", 0, "map")]
+    public void The_daily_button_and_the_pause_menus_map_button_lead_to_the_screen_while_containers_wait(string kind, int count, string next)
+    {
+        var map = new TestGame(seed: 3, shippedContent: true);
+        map.Store.SetInt(kind, count);
+        map.Load("map").Frames(2).Click("Canvas/dailyButton").Frames(1);
+        Assert.Equal(next == "map" ? "map" : "openSunduk", map.Game.SceneName);
+        if (next == "openSunduk") Assert.Equal("KorobkaOpenButton", Offered(map));
+
+        var floor = new TestGame(seed: 3, shippedContent: true);
+        floor.Store.SetInt(kind, count);
+        floor.Store.SetInt(Keys.lifeNow, 3);
+        floor.Load("floor1").Frames(2).Click("UI/pauseButton").Frames(1).Click("UI/pause/map").Frames(1);
+        Assert.Equal(next, floor.Game.SceneName);
+        Assert.Equal(1f, floor.Game.Time.Scale);
+    }
+
     [Fact]
     public void Leaving_during_the_wait_keeps_the_drop()
     {

@@ -125,6 +125,8 @@ public sealed class HomeTests
         Assert.True(Shown(g, "Canvas/odeghda/med/skin0/wear"));
         Assert.True(Shown(g, "Canvas/odeghda/med/skin3/wear"));
         Assert.False(Shown(g, "Canvas/odeghda/med/skin1/wear"));
+        // A slot still to find shows its lock; an owned one shows the look alone.
+        Assert.Equal((true, false), (Shown(g, "Canvas/odeghda/med/skin1/lock"), Shown(g, "Canvas/odeghda/med/skin3/lock")));
         Assert.True(Shown(g, "Canvas/odeghda/med/skin0/worn"));
 
         g.Click("Canvas/odeghda/med/skin3/wear").Frames(1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bashnya.Game.Core;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Desktop;
@@ -18,38 +19,82 @@ internal readonly record struct Limb(float Upper, float Lower);
 /// </summary>
 internal readonly record struct Skeleton(Vector2 Hip, float Lean, float Body, Limb NearLeg, Limb FarLeg, Limb NearArm, Limb FarArm);
 
-/// <summary>The colours and headwear one look of the player gives the figure.</summary>
-internal sealed record FigureLook(Rgba Hair, Rgba Skin, Rgba Shirt, Rgba Trousers, Rgba Shoes, Rgba Belt, Headwear Headwear, Rgba HeadwearColour)
+/// <summary>
+/// What one look of the player gives the figure: its colours, headwear, the print on the shirt, what it wears on
+/// the face, and for the rarer looks a cape (gold) or a cape, a crown and a shine (diamond).
+/// </summary>
+internal sealed record FigureLook(Rgba Hair, Rgba Skin, Rgba Shirt, Rgba Trousers, Rgba Shoes, Rgba Belt, Headwear Headwear, Rgba HeadwearColour,
+    Print Print = Print.Plain, Face Face = Face.None, Rgba? Cape = null, bool Shine = false)
 {
     /// <summary>The number of looks: the default one (0) and the skins 1 to 60.</summary>
     public const int Count = 61;
 
     private static readonly Rgba[] Hairs = [C("#4a2f1f"), C("#1e1a18"), C("#c98a3a"), C("#8a3b1e"), C("#e6d08a"), C("#6b6b78")];
     private static readonly Rgba[] Skins = [C("#f2c9a0"), C("#d9a57a"), C("#a9714a"), C("#f6dcc4")];
-    private static readonly Rgba[] Trouser = [C("#2d3a5c"), C("#3b3b44"), C("#5a4630"), C("#2f5a3a"), C("#6a2f3a")];
+    private static readonly Rgba[] Trouser = [C("#2d3a5c"), C("#3b3b44"), C("#5a4630"), C("#2f5a3a"), C("#6a2f3a"), C("#d8d2c0")];
 
-    /// <summary>Look 0 is the default hero; every skin number gets its own colours and headwear; null outside 0 to 60.</summary>
+    // Twelve shirt colours far enough apart to tell at a glance, each with the colour of its hat and print.
+    private static readonly (Rgba Shirt, Rgba Accent)[] Shirts =
+    [
+        (C("#d93b3b"), C("#f5e6c8")), (C("#f08a24"), C("#2d3a5c")), (C("#f2d22e"), C("#3b3b44")), (C("#8fd14f"), C("#6a2f8a")),
+        (C("#2f9e4f"), C("#f2d22e")), (C("#2bb5a8"), C("#f5f5f5")), (C("#4fc3f7"), C("#d93b3b")), (C("#2f5fd0"), C("#f08a24")),
+        (C("#5b3fa8"), C("#8fd14f")), (C("#b04fd1"), C("#ffe08a")), (C("#e8579a"), C("#2bb5a8")), (C("#f4f1ea"), C("#2f5fd0")),
+    ];
+
+    // The diamond looks do not share the shirt colours: each is its own.
+    private static readonly (Rgba Shirt, Rgba Accent, Rgba Cape)[] DiamondShirts =
+    [
+        (C("#1e1e28"), C("#5fd6ff"), C("#5fd6ff")), (C("#f4f1ea"), C("#f0b52a"), C("#c9203c")), (C("#7a1fa8"), C("#f0b52a"), C("#2a1f5a")),
+        (C("#0f6a6a"), C("#e6fbff"), C("#e6fbff")), (C("#c9203c"), C("#1e1e28"), C("#1e1e28")),
+    ];
+
+    private static readonly Headwear[] Hats = [Headwear.None, Headwear.Cap, Headwear.Band, Headwear.Hat, Headwear.Beanie];
+
+    /// <summary>
+    /// Look 0 is the default hero; skin n takes shirt n mod 12 and headwear n / 12, so no two skins share both, and a
+    /// print, hair, face and trousers of their own on top; null outside 0 to 60.
+    /// </summary>
     public static FigureLook? For(int number)
     {
         if (number is < 0 or >= Count) return null;
         if (number == 0) return new(C("#4a2f1f"), C("#f2c9a0"), C("#d9583b"), C("#2d3a5c"), C("#3a2418"), C("#2a1f1a"), Headwear.None, Rgba.White);
-        float hue = number * 137.508f % 360;
-        return new(Hairs[number % Hairs.Length], Skins[number / 3 % Skins.Length], Hsv(hue, 0.62f, 0.86f), Trouser[number / 2 % Trouser.Length],
-            C("#3a2418"), C("#2a1f1a"), (Headwear)(number % 4), Hsv((hue + 180) % 360, 0.55f, 0.8f));
+        var (shirt, accent) = Shirts[number % Shirts.Length];
+        var hat = Hats[number / Shirts.Length % Hats.Length];
+        var print = (Print)((number % 12 * 2 + number / 12 * 3) % 5);
+        int f = number * 5 % 8;
+        var face = f < 5 ? Face.None : (Face)(f - 4);
+        Rgba? cape = null;
+        bool shine = false;
+        if (SkinRarity.Gold.Contains(number)) cape = Shade(accent, 0.15f);
+        int diamond = IndexOf(SkinRarity.Diamond, number);
+        if (diamond >= 0)
+        {
+            (shirt, accent, var capeColour) = DiamondShirts[diamond];
+            (hat, cape, shine) = (Headwear.Crown, capeColour, true);
+        }
+        return new(Hairs[number * 5 % Hairs.Length], Skins[number / 3 % Skins.Length], shirt, Trouser[number * 7 / 3 % Trouser.Length],
+            C("#3a2418"), C("#2a1f1a"), hat, hat == Headwear.Crown ? C("#f0c22e") : accent, print, face, cape, shine);
+    }
+
+    private static int IndexOf(IReadOnlyList<int> list, int n)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == n) return i;
+        return -1;
     }
 
     private static Rgba C(string hex) => Rgba.TryParse(hex, out var c) ? c : Rgba.White;
 
-    private static Rgba Hsv(float hue, float s, float v)
-    {
-        float c = v * s, x = c * (1 - MathF.Abs(hue / 60 % 2 - 1)), m = v - c;
-        var (r, g, b) = (int)(hue / 60) switch { 0 => (c, x, 0f), 1 => (x, c, 0f), 2 => (0f, c, x), 3 => (0f, x, c), 4 => (x, 0f, c), _ => (c, 0f, x) };
-        return new Rgba(r + m, g + m, b + m);
-    }
+    private static Rgba Shade(Rgba c, float t) => ArtCanvas.Mix(c, new Rgba(0.1f, 0.1f, 0.14f), t);
 }
 
 /// <summary>What a look wears on its head.</summary>
-internal enum Headwear { None, Cap, Band, Hat }
+internal enum Headwear { None, Cap, Band, Hat, Beanie, Crown }
+
+/// <summary>The print on a look's shirt.</summary>
+internal enum Print { Plain, Stripes, Star, Sash, Jacket }
+
+/// <summary>What a look wears on its face.</summary>
+internal enum Face { None, Glasses, Mask, Beard }
 
 /// <summary>
 /// The player's figure: a skeleton for every pose and frame, dressed by a look. Every look gets every pose,
@@ -133,11 +178,21 @@ internal static class FigureArt
         var shoulder = k.Hip + up * k.Body;
         var armRoot = shoulder - up * 0.08f;
 
+        if (look.Shine && !dead) Shine(c, k.Hip + up * 0.35f);
+        if (look.Cape is Rgba cape)
+        {
+            // Hung from the shoulders, down the back past the hips.
+            var capeColour = dead ? ArtCanvas.Mix(cape, new Rgba(0.6f, 0.55f, 0.5f), 0.4f) : cape;
+            Vector2 a = shoulder + up * 0.02f + across * 0.02f, b = shoulder - across * 0.24f + up * 0.02f, d = k.Hip - across * 0.44f - up * 0.4f, e = k.Hip - across * 0.04f - up * 0.34f;
+            c.Poly(capeColour, Ink, Ow, a.X, a.Y, b.X, b.Y, d.X, d.Y, e.X, e.Y);
+        }
         Arm(c, armRoot - across * 0.05f, k.FarArm, shade, skin);
         Leg(c, k.Hip - across * 0.06f, k.FarLeg, farTrousers, look.Shoes);
-        // The body: shirt over the hips, a belt, the trousers' top under it.
+        // The body: shirt over the hips with its print, a belt, the trousers' top under it.
         var middle = (k.Hip + shoulder) / 2 + up * 0.04f;
-        Box(c, middle, new Vector2(0.26f, k.Body / 2 + 0.1f), k.Lean, 0.12f, shirt, Ink);
+        var half = new Vector2(0.26f, k.Body / 2 + 0.1f);
+        Box(c, middle, half, k.Lean, 0.12f, shirt, Ink);
+        PrintOn(c, look.Print, middle, half, k.Lean, dead ? ArtCanvas.Mix(look.HeadwearColour, new Rgba(0.6f, 0.55f, 0.5f), 0.4f) : look.HeadwearColour, shirt);
         Box(c, k.Hip + up * 0.04f, new Vector2(0.26f, 0.045f), k.Lean, 0, look.Belt, null);
         Box(c, k.Hip + up * 0.04f + across * 0.04f, new Vector2(0.045f, 0.035f), k.Lean, 0.01f, new Rgba(0.85f, 0.7f, 0.35f), null);
         Leg(c, k.Hip + across * 0.06f, k.NearLeg, look.Trousers, look.Shoes);
@@ -191,6 +246,21 @@ internal static class FigureArt
             c.Circle(at.X + r * 0.65f, at.Y - r * 0.3f, r * 0.15f, new Rgba(0.94f, 0.54f, 0.54f, 0.55f));
             c.Line(at.X + r * 0.25f, at.Y - r * 0.48f, at.X + r * 0.6f, at.Y - r * 0.42f, 0.028f, Ink);
         }
+        switch (look.Face)
+        {
+            case Face.Glasses:
+                c.Circle(eye.X, eye.Y, r * 0.3f, new Rgba(0.85f, 0.95f, 1, 0.35f), Ink, 0.03f);
+                c.Line(eye.X - r * 0.3f, eye.Y + r * 0.05f, at.X - r * 0.45f, eye.Y + r * 0.15f, 0.03f, Ink);
+                break;
+            case Face.Mask:
+                c.Rect(at.X - r * 0.3f, eye.Y - r * 0.25f, at.X + r * 0.95f, eye.Y + r * 0.25f, look.HeadwearColour, r * 0.2f, Ink, Ow);
+                c.Circle(eye.X, eye.Y, r * 0.14f, dead ? look.HeadwearColour : Rgba.White);
+                c.Circle(eye.X + r * 0.03f, eye.Y, r * 0.08f, Ink);
+                break;
+            case Face.Beard:
+                c.Circle(at.X + r * 0.3f, at.Y - r * 0.55f, r * 0.6f, look.Hair, Ink, Ow, ry: r * 0.4f);
+                break;
+        }
         switch (look.Headwear)
         {
             case Headwear.Cap:
@@ -204,6 +274,66 @@ internal static class FigureArt
                 c.Rect(at.X - r * 1.2f, at.Y + r * 0.55f, at.X + r * 1.1f, at.Y + r * 0.75f, look.HeadwearColour, r * 0.1f, Ink, Ow);
                 c.Rect(at.X - r * 0.7f, at.Y + r * 0.7f, at.X + r * 0.6f, at.Y + r * 1.3f, look.HeadwearColour, r * 0.15f, Ink, Ow);
                 break;
+            case Headwear.Beanie:
+                c.Circle(at.X - r * 0.1f, at.Y + r * 0.45f, r * 1.0f, look.HeadwearColour, Ink, Ow, ry: r * 0.75f);
+                c.Rect(at.X - r * 1.05f, at.Y + r * 0.3f, at.X + r * 0.9f, at.Y + r * 0.62f, ArtCanvas.Mix(look.HeadwearColour, Ink, 0.2f), r * 0.12f, Ink, Ow);
+                c.Circle(at.X - r * 0.15f, at.Y + r * 1.3f, r * 0.25f, Rgba.White, Ink, Ow);
+                break;
+            case Headwear.Crown:
+                c.Poly(look.HeadwearColour, Ink, Ow, at.X - r * 0.85f, at.Y + r * 0.55f, at.X + r * 0.75f, at.Y + r * 0.55f, at.X + r * 0.85f, at.Y + r * 1.4f,
+                    at.X + r * 0.45f, at.Y + r * 0.95f, at.X - r * 0.05f, at.Y + r * 1.5f, at.X - r * 0.5f, at.Y + r * 0.95f, at.X - r * 0.95f, at.Y + r * 1.4f);
+                c.Circle(at.X - r * 0.05f, at.Y + r * 0.75f, r * 0.14f, new Rgba(0.37f, 0.84f, 1));
+                break;
+        }
+    }
+
+    // The shirt's print, kept inside the torso's box (centre, half size, lean) in the accent colour.
+    private static void PrintOn(ArtCanvas c, Print print, Vector2 centre, Vector2 half, float lean, Rgba accent, Rgba shirt)
+    {
+        if (print == Print.Plain) return;
+        float r = lean * MathF.PI / 180, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        Vector2 Local(Vector2 p)
+        {
+            var d = p - centre;
+            return new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        float Torso(Vector2 q) => ArtCanvas.RoundBox(q, half - new Vector2(Ow), 0.1f);
+        var reach = new Vector2(half.Length());
+        Func<Vector2, float> inside = print switch
+        {
+            Print.Stripes => q => MathF.Abs((q.Y + 10) % 0.14f - 0.07f) - 0.03f,
+            Print.Star => q => Star(q - new Vector2(0.06f, half.Y * 0.3f), 0.11f),
+            Print.Sash => q => ArtCanvas.Segment(q, new Vector2(0.2f, half.Y), new Vector2(-0.2f, -half.Y)) - 0.05f,
+            _ => q => -(MathF.Abs(q.X - 0.1f) - 0.07f),
+        };
+        c.Fill(p =>
+        {
+            var q = Local(p);
+            return MathF.Max(Torso(q), inside(q));
+        }, centre - reach, centre + reach, print == Print.Jacket ? ArtCanvas.Mix(accent, shirt, 0.3f) : accent);
+    }
+
+    // A five-pointed star of an outer radius about the origin.
+    private static float Star(Vector2 q, float radius)
+    {
+        var v = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.PI / 5, rr = i % 2 == 0 ? radius : radius * 0.45f;
+            v[i] = new Vector2(rr * MathF.Cos(a), rr * MathF.Sin(a));
+        }
+        return ArtCanvas.Polygon(q, v);
+    }
+
+    // The diamond looks' shine: a pale halo behind the figure and four-pointed sparkles about it.
+    private static void Shine(ArtCanvas c, Vector2 centre)
+    {
+        c.Circle(centre.X, centre.Y, 0.47f, new Rgba(0.37f, 0.84f, 1, 0.35f), ry: 0.82f);
+        c.Circle(centre.X, centre.Y, 0.36f, new Rgba(0.9f, 0.98f, 1, 0.3f), ry: 0.64f);
+        foreach (var (x, y, s) in new[] { (-0.36f, 0.55f, 0.12f), (0.38f, 0.25f, 0.1f), (-0.32f, -0.4f, 0.08f), (0.34f, 0.75f, 0.08f) })
+        {
+            float px = centre.X + x, py = centre.Y + y, w = s * 0.25f;
+            c.Poly(Rgba.White, null, 0, px, py + s, px + w, py + w, px + s, py, px + w, py - w, px, py - s, px - w, py - w, px - s, py, px - w, py + w);
         }
     }
 

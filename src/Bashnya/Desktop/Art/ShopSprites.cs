@@ -4,8 +4,8 @@ using Bashnya.Platform.Runtime;
 namespace Bashnya.Desktop;
 
 /// <summary>
-/// The shop's and the home's pictures: the goods on sale, the four container kinds, the house room, the
-/// wardrobe's rarity frames and its markers, and stand-in pictures for the puzzle pieces.
+/// The shop's and the home's pictures: the goods on sale, the four container kinds, the house room and the
+/// wardrobe's markers. The rarity frames and the puzzle pieces are the loot's own pictures.
 /// </summary>
 internal static class ShopSprites
 {
@@ -29,19 +29,9 @@ internal static class ShopSprites
             ["shop_key"] = new(1, 1, 128, GoldKey),
             ["shop_coins"] = new(1, 1, 128, CoinPile),
             ["dom_room"] = new(16, 9, 48, Room),
-            ["frame_bronze"] = new(1, 1, 128, c => Frame(c, 0)),
-            ["frame_silver"] = new(1, 1, 128, c => Frame(c, 1)),
-            ["frame_gold"] = new(1, 1, 128, c => Frame(c, 2)),
-            ["frame_diamond"] = new(1, 1, 128, c => Frame(c, 3)),
             ["slot_locked"] = new(1, 1, 96, Locked),
             ["mark_worn"] = new(1, 1, 96, Worn),
         };
-        for (int x = 1; x <= 8; x++)
-            for (int y = 1; y <= 4; y++)
-            {
-                int puzzle = x, piece = y;
-                art[$"puzzle{x}_{y}"] = new(1, 1, 96, c => PieceStandIn(c, puzzle, piece));
-            }
         return art;
     }
 
@@ -268,27 +258,6 @@ internal static class ShopSprites
         c.Circle(8, 0.75f, 1.9f, C("#b85450"), ry: 0.32f);
     }
 
-    // A slot frame of a rarity tier: bronze plain, silver with a soft shine, gold with a bright streak, diamond
-    // cut and sparkling.
-    private static void Frame(ArtCanvas c, int tier)
-    {
-        var (outer, inner) = tier switch
-        {
-            0 => (C("#a8683a"), C("#d39a62")),
-            1 => (C("#8e98a6"), C("#e2e8f0")),
-            2 => (C("#c8921a"), C("#ffe27a")),
-            _ => (C("#3bb3d6"), C("#c8f6ff")),
-        };
-        c.Rect(0.01f, 0.01f, 0.99f, 0.99f, Ink, 0.18f);
-        c.Gradient(0.035f, 0.035f, 0.965f, 0.965f, outer, inner, 0.16f);
-        c.Gradient(0.12f, 0.12f, 0.88f, 0.88f, C("#1c2030"), C("#2e3450"), 0.1f);
-        if (tier >= 1) c.Line(0.16f, 0.93f, 0.5f, 0.93f, tier >= 2 ? 0.035f : 0.02f, C("#ffffff", tier >= 2 ? 0.9f : 0.6f));
-        if (tier >= 2) c.Line(0.06f, 0.6f, 0.06f, 0.86f, 0.03f, C("#ffffff", 0.8f));
-        if (tier < 3) return;
-        foreach (var (x, y, r) in new[] { (0.88f, 0.88f, 0.1f), (0.12f, 0.14f, 0.07f), (0.9f, 0.3f, 0.05f) })
-            c.Poly(C("#ffffff"), null, 0, x, y + r, x + r * 0.22f, y + r * 0.22f, x + r, y, x + r * 0.22f, y - r * 0.22f, x, y - r, x - r * 0.22f, y - r * 0.22f, x - r, y, x - r * 0.22f, y + r * 0.22f);
-    }
-
     // An empty slot: a faint padlock.
     private static void Locked(ArtCanvas c)
     {
@@ -307,23 +276,6 @@ internal static class ShopSprites
         c.Line(0.45f, 0.33f, 0.72f, 0.68f, 0.1f, Rgba.White);
     }
 
-    // Until the puzzles' own pictures come, puzzle X is a coloured sky with a big sun, cut into four:
-    // piece 1 top left, 2 top right, 3 bottom left, 4 bottom right.
-    private static void PieceStandIn(ArtCanvas c, int puzzle, int piece)
-    {
-        float ox = (piece - 1) % 2, oy = piece <= 2 ? 1 : 0;
-        var sky = Hsv(puzzle * 0.125f, 0.45f, 0.9f);
-        c.Gradient(0, 0, 1, 1, Tint(sky, 0.7f - oy * 0.2f), Tint(sky, 0.9f - oy * 0.2f));
-        var sun = new Vector2(1.0f - ox, 1.05f - oy);
-        c.Fill(p => Vector2.Distance(p, sun) - 0.55f, Vector2.Zero, Vector2.One, Hsv(puzzle * 0.125f + 0.5f, 0.7f, 1));
-        c.Fill(p => p.Y + oy - (0.5f + 0.12f * MathF.Sin((p.X + ox) * 3 + puzzle)), Vector2.Zero, Vector2.One, Tint(sky, 0.45f));
-        var edge = C("#ffffff", 0.35f);
-        c.Line(0.01f, 0.01f, 0.99f, 0.01f, 0.02f, edge);
-        c.Line(0.01f, 0.99f, 0.99f, 0.99f, 0.02f, edge);
-        c.Line(0.01f, 0.01f, 0.01f, 0.99f, 0.02f, edge);
-        c.Line(0.99f, 0.01f, 0.99f, 0.99f, 0.02f, edge);
-    }
-
     // A ring of a radius and a width about a centre; the upper half only for a padlock's shackle.
     private static void Ring(ArtCanvas c, Vector2 centre, float r, float width, Rgba colour, bool upperHalf)
     {
@@ -335,6 +287,4 @@ internal static class ShopSprites
         var reach = new Vector2(r + width);
         c.Fill(D, centre - reach, centre + reach, colour);
     }
-
-    private static Rgba Tint(Rgba colour, float k) => colour with { R = colour.R * k, G = colour.G * k, B = colour.B * k };
 }
