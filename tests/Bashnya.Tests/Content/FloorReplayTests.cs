@@ -63,12 +63,17 @@ public class FloorReplayTests
     [InlineData("floor3", 3, 14, "floor4")]
     [InlineData("floor4", 4, 16, "floor5")]
     [InlineData("floor5", 5, 20, "map")]
+    [InlineData("floor8", 8, 24, "floor9")]
+    [InlineData("floor13", 13, 34, "floor14")]
+    [InlineData("floor14", 14, 36, "floor15")]
+    [InlineData("floor15", 15, 38, "floor16")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
 
         Assert.Equal(next, g.Game.Loads[^1]);
-        Assert.Equal(next, g.Game.SceneName);
+        // The floor above may still be to build: asking for it is logged and the cleared floor stays.
+        Assert.Equal(g.Content.SceneExists(next) ? next : scene, g.Game.SceneName);
         Assert.Equal(coins, g.Store.GetInt("moneti"));
         Assert.Equal(1, g.Store.GetInt("allFloor"));
         Assert.Equal(1, g.Store.GetInt("prowelLevel" + floor));
@@ -85,6 +90,10 @@ public class FloorReplayTests
     [InlineData("floor3")]
     [InlineData("floor4")]
     [InlineData("floor5")]
+    [InlineData("floor8")]
+    [InlineData("floor13")]
+    [InlineData("floor14")]
+    [InlineData("floor15")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);

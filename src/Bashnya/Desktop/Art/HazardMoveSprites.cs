@@ -2,7 +2,7 @@ using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Desktop;
 
-/// <summary>The movers' sprites: the moving planks, the spiked balls, the crusher, the trap plates and the rubble.</summary>
+/// <summary>The movers' sprites: the moving planks, the spiked balls, the crusher, the trap plates, the rubble and the dropping gate.</summary>
 internal static class HazardMoveSprites
 {
     private static readonly Rgba Ink = C("#1b1b24");
@@ -20,6 +20,7 @@ internal static class HazardMoveSprites
         ["trap_plate"] = new(1, 0.2f, 128, c => Plate(c, C("#8a7a5a"), outward: false)),
         ["trap_plate_out"] = new(1, 0.2f, 128, c => Plate(c, C("#5a7a8a"), outward: true)),
         ["rubble"] = new(1, 1, 96, Rubble),
+        ["gate_bars"] = new(1, 1, 96, GateBars),
     };
 
     private static Rgba C(string hex, float alpha = 1) => Rgba.TryParse(hex, out var c) ? c.WithAlpha(alpha) : Rgba.White;
@@ -115,5 +116,16 @@ internal static class HazardMoveSprites
     {
         c.Poly(C("#9a8a7a"), Ink, 0.05f, 0.1f, 0.3f, 0.35f, 0.08f, 0.75f, 0.12f, 0.92f, 0.45f, 0.7f, 0.9f, 0.3f, 0.85f);
         c.Poly(C("#b8a898"), null, 0, 0.3f, 0.7f, 0.65f, 0.78f, 0.78f, 0.5f, 0.45f, 0.45f);
+    }
+
+    // Iron bars with a cross band, the wall behind showing through: a gate that has dropped shut.
+    private static void GateBars(ArtCanvas c)
+    {
+        var iron = C("#3c3f4a");
+        c.Rect(0.12f, 0f, 0.36f, 1f, iron, 0.02f, Ink, 0.02f);
+        c.Rect(0.64f, 0f, 0.88f, 1f, iron, 0.02f, Ink, 0.02f);
+        c.Rect(0.04f, 0.42f, 0.96f, 0.58f, C("#55596a"), 0.02f, Ink, 0.02f);
+        c.Circle(0.24f, 0.5f, 0.04f, C("#9aa0b0"));
+        c.Circle(0.76f, 0.5f, 0.04f, C("#9aa0b0"));
     }
 }
