@@ -6,7 +6,7 @@ namespace Bashnya.Game.Hazards;
 
 /// <summary>
 /// A patrol through its waypoints in a closed loop, pausing at each. With no waypoints, an index outside them
-/// or a waypoint gone, it stands still.
+/// or a waypoint that names nothing it stands still from the start; a waypoint removed while it runs stops it there.
 /// </summary>
 public sealed class PointMove : Component, IContentCheck
 {
@@ -19,7 +19,7 @@ public sealed class PointMove : Component, IContentCheck
     public int speed;
 
     /// <summary>The waypoints, visited in order and then again from the first.</summary>
-    public List<SceneObject?> pointForMove = new();
+    [KeepsPlaces] public List<SceneObject?> pointForMove = new();
 
     /// <summary>Index of the waypoint being approached; the scene's value is the first target.</summary>
     public int KudaEdem;
@@ -36,14 +36,15 @@ public sealed class PointMove : Component, IContentCheck
         if (pointForMove.Count == 0) yield return (nameof(pointForMove), "a patrol needs at least one waypoint");
         else if (KudaEdem < 0 || KudaEdem >= pointForMove.Count)
             yield return (nameof(KudaEdem), $"{KudaEdem} is not a waypoint index (0 to {pointForMove.Count - 1})");
-        for (int i = 0; i < pointForMove.Count; i++)
-            if (pointForMove[i] == null) yield return (nameof(pointForMove), $"waypoint {i} is empty");
     }
+
+    /// <summary>Every waypoint is there and the index points at one (an empty entry is reported where the scene is read).</summary>
+    private bool Usable => KudaEdem >= 0 && KudaEdem < pointForMove.Count && !pointForMove.Contains(null);
 
     /// <inheritdoc />
     protected override void OnPhysics()
     {
-        if (KudaEdem < 0 || KudaEdem >= pointForMove.Count || pointForMove[KudaEdem] is not { IsRemoved: false } point) return;
+        if (!Usable || pointForMove[KudaEdem] is not { IsRemoved: false } point) return;
         var target = point.Position;
         if (stoptimepointIzmenyaemoe <= 0) Object.Position = MoveTowards(Object.Position, target, Tick * speed / 10);
         else stoptimepointIzmenyaemoe -= Tick;

@@ -399,8 +399,17 @@ public sealed class ContentLibrary
                 var itemType = type.GetGenericArguments()[0];
                 var list = (IList)Activator.CreateInstance(type)!;
                 var items = value is YamlSequenceNode seq ? seq.Children : (IList<YamlNode>)new[] { value };
+                bool keepPlaces = !itemType.IsValueType && field.IsDefined(typeof(KeepsPlacesAttribute));
                 foreach (var item in items)
-                    if (Convert(item, itemType, field, resolve, file, obj, where, out var x)) list.Add(x);
+                {
+                    if (!Convert(item, itemType, field, resolve, file, obj, where, out var x))
+                    {
+                        if (keepPlaces) list.Add(null);
+                        continue;
+                    }
+                    if (x == null && keepPlaces) Problems.Add(new ContentProblem(file, ContentParser.Line(item), obj.Path, where, "an empty entry"));
+                    list.Add(x);
+                }
                 field.SetValue(c, list);
                 return;
             }

@@ -19,3 +19,12 @@ public class SceneNameAttribute : Attribute
     /// <summary>Whether a scene may be named before it is built (a load of it is then logged and refused at run time).</summary>
     public virtual bool Planned(string name) => false;
 }
+
+/// <summary>
+/// A list field whose entries count by their place (waypoints visited in order): an entry that is empty or names
+/// nothing is reported and kept as an empty one instead of being left out, so the component can tell and stay inert.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class KeepsPlacesAttribute : Attribute
+{
+}
