@@ -23,6 +23,10 @@ public sealed class MoverTests
         return g.Load("s");
     }
 
+    /// <summary>A small solid body of this name off to the left, for a test to move into contact areas.</summary>
+    private static string Visitor(string name) =>
+        $"\n  - name: {name}\n    position: [-5, 0]\n    components:\n      - RigidBody: {{ kind: Kinematic }}\n      - BoxCollider: {{ size: [0.5, 0.5] }}\n";
+
     /// <summary>Runs frames of exactly one physics tick each (the first also starts the scene's components).</summary>
     private static TestGame Ticks(TestGame g, int n)
     {
@@ -384,12 +388,7 @@ public sealed class MoverTests
                 components:
                   - BoxCollider: { size: [1, 1], isTrigger: true }
                   - otsrochkaMove: { speedX: 10, wait1: 0.2, wait2: 0.4 }
-              - name: IGROK
-                position: [-5, 0]
-                components:
-                  - RigidBody: { kind: Kinematic }
-                  - BoxCollider: { size: [0.5, 0.5] }
-            """);
+            """ + Visitor("IGROK"));
         Ticks(g, 10);
         Assert.Equal(1f, g.Pos("d").X, 3);
         g.Obj("IGROK").Position = g.Pos("d");
@@ -437,12 +436,7 @@ public sealed class MoverTests
                 components:
                   - BoxCollider: { size: [3, 0.5], isTrigger: true }
                   - rotateGradusActivate: { rotatespeed: 10 }
-              - name: IGROK
-                position: [-5, 0]
-                components:
-                  - RigidBody: { kind: Kinematic }
-                  - BoxCollider: { size: [0.5, 0.5] }
-            """);
+            """ + Visitor("IGROK"));
         var t = g.Get<rotateGradusActivate>("t");
         g.Obj("IGROK").Position = Vector2.Zero;
         Ticks(g, 20);
@@ -501,12 +495,7 @@ public sealed class MoverTests
                   - {{type}}: { activator: shown, deactivator: hidden, canDestroy: true }
               - { name: shown, active: false }
               - { name: hidden }
-              - name: {{visitor}}
-                position: [-5, 0]
-                components:
-                  - RigidBody: { kind: Kinematic }
-                  - BoxCollider: { size: [0.5, 0.5] }
-            """);
+            """ + Visitor(visitor));
         Ticks(g, 2);
         g.Obj(visitor).Position = Vector2.Zero;
         Ticks(g, 3);
@@ -535,12 +524,7 @@ public sealed class MoverTests
                 components:
                   - BoxCollider: { size: [1, 1], isTrigger: true }
                   - activateOrMoveTrapsOut: {}
-              - name: IGROK
-                position: [-5, 0]
-                components:
-                  - RigidBody: { kind: Kinematic }
-                  - BoxCollider: { size: [0.5, 0.5] }
-            """);
+            """ + Visitor("IGROK"));
         for (int i = 0; i < 2; i++)
         {
             g.Obj("IGROK").Position = Vector2.Zero;
