@@ -175,6 +175,21 @@ public sealed class MoverTests
     }
 
     [Fact]
+    public void Carrying_plank_in_a_scene_without_a_player_character_just_slides()
+    {
+        var g = Scene("""
+              - use: platformaMove
+                name: p
+                set: { "Move.speedX": 5 }
+            """ + Visitor("IGROK"));
+        g.Obj("IGROK").Position = new Vector2(0, 0.6f);
+        Ticks(g, 20);
+        g.Obj("IGROK").Position = new Vector2(-5, 0);
+        Ticks(g, 20);
+        Assert.Equal(2f, g.Pos("p").X, 3);
+    }
+
+    [Fact]
     public void Rider_stays_on_the_swinging_plank_and_the_lift_without_running()
     {
         var g = Floor("floor8");
