@@ -35,8 +35,8 @@ public sealed class spawner : Component, IContentCheck
     /// <summary>Half-height of that offset, in units.</summary>
     public float randY;
 
-    /// <summary>The templates are enough for the chosen way of spawning.</summary>
-    private bool Usable => obj.Count >= (LyuboeKolvo ? 1 : WeightedCount);
+    /// <summary>The templates are enough for the chosen way of spawning, and none of them was lost to bad data (that would shift the odds).</summary>
+    private bool Usable => !HasDataProblem && obj.Count >= (LyuboeKolvo ? 1 : WeightedCount);
 
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()

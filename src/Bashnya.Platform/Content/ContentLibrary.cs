@@ -340,12 +340,16 @@ public sealed class ContentLibrary
         /// <summary>Asks every component that checks its own data (after binding) and reports what it finds.</summary>
         public void CheckComponents()
         {
+            // A component whose data did not bind is already reported; its own check would only restate that.
             foreach (var (c, type, file, line, obj) in SelfChecked)
+            {
+                if (((Component)c).HasDataProblem) continue;
                 foreach (var (field, problem) in c.CheckContent())
                 {
                     var at = Origins.TryGetValue(((Component)c, field), out var o) ? o : (File: file, Line: line);
                     Problems.Add(new ContentProblem(at.File, at.Line, obj.Path, field.Length == 0 ? type : $"{type}.{field}", problem));
                 }
+            }
         }
 
         /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
@@ -402,7 +406,7 @@ public sealed class ContentLibrary
                 bool keepPlaces = !itemType.IsValueType && field.IsDefined(typeof(KeepsPlacesAttribute));
                 foreach (var item in items)
                 {
-                    if (!Convert(item, itemType, field, resolve, file, obj, where, out var x))
+                    if (!Convert(c, item, itemType, field, resolve, file, obj, where, out var x))
                     {
                         if (keepPlaces) list.Add(null);
                         continue;
@@ -413,17 +417,18 @@ public sealed class ContentLibrary
                 field.SetValue(c, list);
                 return;
             }
-            if (!Convert(value, type, field, resolve, file, obj, where, out var v)) return;
+            if (!Convert(c, value, type, field, resolve, file, obj, where, out var v)) return;
             if (v == null && type.IsValueType) return;
             field.SetValue(c, v);
         }
 
         /// <summary>Converts one value, reporting a bad one (false) and, in a check, a name that refers to nothing (kept).</summary>
-        private bool Convert(YamlNode node, Type type, FieldInfo field, Func<string, SceneObject?> resolve, string file, SceneObject obj, string where, out object? v)
+        private bool Convert(Component c, YamlNode node, Type type, FieldInfo field, Func<string, SceneObject?> resolve, string file, SceneObject obj, string where, out object? v)
         {
             v = binder.Convert(node, type, resolve, out var error);
             if (error != null)
             {
+                c.HasDataProblem = true;
                 Problems.Add(new ContentProblem(file, ContentParser.Line(node), obj.Path, where, error));
                 return false;
             }

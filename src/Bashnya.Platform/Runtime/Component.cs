@@ -38,6 +38,9 @@ public abstract class Component
     /// <summary>Where this component is in its life.</summary>
     public ComponentState State { get; internal set; }
 
+    /// <summary>A field of this component could not be set from its scene data (already reported with file, object and field); the component may stay inert on it.</summary>
+    public bool HasDataProblem { get; internal set; }
+
     /// <summary>Switches the component on or off; off means no ticks and no contacts; its running sequences go on.</summary>
     public bool Enabled
     {

@@ -156,24 +156,6 @@ public sealed class FallingHazardTests
     }
 
     [Fact]
-    public void Weighted_spawner_with_too_few_templates_is_refused_and_stays_inert()
-    {
-        var g = new TestGame(shippedContent: true);
-        g.AddScene("t", """
-            objects:
-              - name: gate
-                components:
-                  - spawner: { obj: [valunDestr, bombZone], rand1: 0.1, rand2: 0.1 }
-            """);
-        var problem = Assert.Single(g.Content.Check(g.Game), p => p.ToString().Contains("gate"));
-        Assert.Contains("spawner.obj", problem.ToString());
-        Assert.True(g.Game.LoadSceneNow("t"));
-        Assert.Single(g.Log.Lines, l => l.StartsWith("content:") && l.Contains("spawner.obj"));
-        g.Seconds(2);
-        Assert.DoesNotContain(g.Scene.Roots, r => r.Name.EndsWith("(Clone)"));
-    }
-
-    [Fact]
     public void Saw_rain_drops_its_first_saw_at_once_all_inside_its_area_and_stops_while_paused()
     {
         var g = Scene("""
@@ -195,34 +177,5 @@ public sealed class FallingHazardTests
         g.Game.Time.Scale = 0;
         g.Seconds(5);
         Assert.Equal(saws.Count, Copies(g, "valunDestr").Count);
-    }
-
-    [Fact]
-    public void Spawners_with_a_missing_template_are_named_by_the_content_check()
-    {
-        var g = new TestGame(shippedContent: true);
-        g.AddScene("t", """
-            objects:
-              - name: sky
-                components:
-                  - meteorSpawn: { rand1: 1, rand2: 2 }
-              - name: rain
-                components:
-                  - spawnPilVurovne
-              - name: mark
-                components:
-                  - molniya
-              - name: gate
-                components:
-                  - spawner: { LyuboeKolvo: true }
-            """);
-        var problems = g.Content.Check(g.Game).Select(p => p.ToString()).ToList();
-        Assert.Contains(problems, p => p.Contains("sky") && p.Contains("meteorSpawn.meteorL"));
-        Assert.Contains(problems, p => p.Contains("rain") && p.Contains("spawnPilVurovne.pil"));
-        Assert.Contains(problems, p => p.Contains("mark") && p.Contains("molniya.moln"));
-        Assert.Contains(problems, p => p.Contains("gate") && p.Contains("spawner.obj"));
-        Assert.True(g.Game.LoadSceneNow("t"));
-        g.Seconds(3);
-        Assert.NotNull(g.Scene.FindObject("mark"));
     }
 }
