@@ -81,7 +81,7 @@ public sealed class spawner : Component, IContentCheck
     }
 
     /// <summary>The template slot a roll of 1 to 100 picks in the weighted way.</summary>
-    internal static int Slot(int r) => r switch
+    private static int Slot(int r) => r switch
     {
         <= 70 => 0,
         <= 80 => 1,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bashnya.Game.Core;
 using Bashnya.Game.Hazards;
 using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Util;
 using Bashnya.Tests.Support;
 
 namespace Bashnya.Tests.Hazards;
@@ -101,14 +102,72 @@ public sealed class FallingHazardTests
         Assert.NotNull(bolt.Find("umer"));
     }
 
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(70, 0)]
-    [InlineData(71, 1)]
-    [InlineData(80, 1)]
-    [InlineData(81, 2)]
-    [InlineData(100, 2)]
-    public void Weighted_spawner_bands(int roll, int slot) => Assert.Equal(slot, spawner.Slot(roll));
+    [Fact]
+    public void Weighted_spawner_rolls_one_to_a_hundred_into_seventy_ten_and_twenty_percent()
+    {
+        var rolls = new FixedRolls(3);
+        foreach (var r in new[] { 1, 70, 71, 80, 81, 100 }) rolls.Next(1, 101, r);
+        var g = new TestGame(shippedContent: true, random: rolls);
+        g.AddScene("t", """
+            objects:
+              - name: gate
+                components:
+                  - spawner: { obj: [valunDestr, bombZone, stopMeteor, molniya], rand1: 0.5, rand2: 0.5 }
+            """).Load("t");
+        g.Seconds(3.2);
+        var picks = g.Scene.Roots.Where(r => r.Name.EndsWith("(Clone)")).Select(r => r.TemplateName).ToList();
+        Assert.Equal(["valunDestr", "valunDestr", "bombZone", "bombZone", "stopMeteor", "stopMeteor"], picks);
+    }
+
+    [Fact]
+    public void Saw_rain_draws_x_then_y_then_its_wait_and_counts_the_wait_down_in_ticks()
+    {
+        var g = Scene("""
+              - name: rain
+                components:
+                  - spawnPilVurovne: { pil: valunDestr }
+            """, seed: 9);
+        var mirror = new GameRandom(9);
+        var rain = g.Get<spawnPilVurovne>();
+        for (int saw = 1; saw <= 3; saw++)
+        {
+            float x = mirror.Range(-12f, 18f), y = mirror.Range(-5f, 6.5f), wait = mirror.Range(0.1f, 1.5f);
+            Assert.Equal(new Vector2(x, y), Copies(g, "valunDestr")[^1].Position);
+            Assert.Equal(wait, rain.timer);
+            int ticks = 0;
+            for (float left = wait; left > 0; ticks++) left -= 0.02f;
+            // One physics tick a frame.
+            for (int i = 0; i < ticks - 1; i++) g.Game.RunFrame(0.02f);
+            Assert.Equal(saw, Copies(g, "valunDestr").Count);
+            g.Game.RunFrame(0.02f);
+            Assert.Equal(saw + 1, Copies(g, "valunDestr").Count);
+        }
+    }
+
+    [Fact]
+    public void Meteor_spawner_draws_its_wait_then_x_then_y_then_the_next_wait_and_the_meteor_two_steps_a_tick()
+    {
+        var g = Scene("""
+              - name: sky
+                position: [5, 20]
+                components:
+                  - meteorSpawn: { meteorL: meteor, rand1: 1, rand2: 2, randX: 3, randY: 0.5 }
+            """, seed: 5);
+        var mirror = new GameRandom(5);
+        float wait = mirror.Range(1f, 2f);
+        float x = 5 + mirror.Range(-3f, 3f), y = 20 + mirror.Range(-0.5f, 0.5f);
+        while (Copies(g, "meteor").Count == 0) g.Game.RunFrame(0.02f);
+        // The wait starts in the first frame, 0.02 s in.
+        Assert.InRange(g.Game.Time.Now, wait + 0.02, wait + 0.041);
+        var m = Copies(g, "meteor")[0];
+        Assert.Equal(new Vector2(x, y), m.Position);
+        // The next wait is drawn as the spawner starts over, before the meteor's first tick.
+        mirror.Range(1f, 2f);
+        float dx = mirror.Range(-0.12f, -0.08f), dy = mirror.Range(-0.12f, -0.08f);
+        g.Game.RunFrame(0.02f);
+        Assert.Equal(x + dx, m.Position.X, 5);
+        Assert.Equal(y + dy, m.Position.Y, 5);
+    }
 
     [Fact]
     public void Weighted_spawner_keeps_its_period_and_draws_the_first_three_at_its_place()
@@ -145,8 +204,19 @@ public sealed class FallingHazardTests
                     components:
                       - spawner: { obj: [valunDestr, bombZone, stopMeteor], rand1: 0.2, rand2: 0.4, LyuboeKolvo: true, RaznicaXY: true, randX: 2, randY: 1 }
             """);
+        var mirror = new GameRandom(3);
+        // Wait, template, then x before y; the next wait follows at once.
+        var expected = new List<(string, Vector2)>();
+        for (int i = 0; i < 3; i++)
+        {
+            mirror.Range(0.2f, 0.4f);
+            var name = new[] { "valunDestr", "bombZone", "stopMeteor" }[mirror.Range(0, 3)];
+            float x = 102 + mirror.Range(-2f, 2f), y = 101 + mirror.Range(-1f, 1f);
+            expected.Add((name + "(Clone)", new Vector2(x, y)));
+        }
         g.Seconds(20);
         var spawned = g.Scene.Roots.Where(r => r.Name.EndsWith("(Clone)")).ToList();
+        Assert.Equal(expected, spawned.Take(3).Select(o => (o.Name, o.Position)));
         Assert.Equal(3, spawned.Select(o => o.Name).Distinct().Count());
         Assert.All(spawned, o =>
         {

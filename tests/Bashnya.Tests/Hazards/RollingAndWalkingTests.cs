@@ -47,6 +47,21 @@ public sealed class RollingAndWalkingTests
     }
 
     [Fact]
+    public void Boulder_draws_its_size_then_spin_then_speed()
+    {
+        var g = Scene("", seed: 4);
+        var mirror = new Bashnya.Platform.Util.GameRandom(4);
+        float razmer = mirror.Range(0.25f, 2f), rotate = mirror.Range(-3f, 3f), speed = mirror.Range(-9f, -4f);
+        var b = Boulder(g, new Vector2(0, 10));
+        Assert.Equal(new Vector2(razmer, razmer), b.LocalScale);
+        Assert.Equal(razmer * 100, b.GetComponent<RigidBody>()!.Mass, 3);
+        g.Game.RunFrame(0.02f);
+        // In the air: only its own roll moves it sideways.
+        Assert.Equal(speed / 100, b.Position.X, 4);
+        Assert.Equal(rotate, b.Rotation, 4);
+    }
+
+    [Fact]
     public void Of_two_boulders_that_meet_the_smaller_goes_and_equal_ones_both_stay()
     {
         var g = Scene("  - { use: blok, position: [0, -1], scale: [60, 2] }\n");
