@@ -36,6 +36,8 @@ public sealed class BombVzriv : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written.
+        if (HasDataProblem) yield break;
         if (objActive == null) yield return (nameof(objActive), "no object to show on the blast");
         if (objDeactive == null) yield return (nameof(objDeactive), "no object to hide on the blast");
         if (vzriv == null) yield return (nameof(vzriv), "no object to show when the fuse is lit");

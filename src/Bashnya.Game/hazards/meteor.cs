@@ -20,6 +20,8 @@ public sealed class meteor : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written.
+        if (HasDataProblem) yield break;
         if (Ogon == null) yield return (nameof(Ogon), "no fire template set");
     }
 

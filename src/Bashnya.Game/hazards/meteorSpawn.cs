@@ -25,6 +25,8 @@ public sealed class meteorSpawn : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written.
+        if (HasDataProblem) yield break;
         if (meteorL == null) yield return (nameof(meteorL), "no meteor template set");
     }
 

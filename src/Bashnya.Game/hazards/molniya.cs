@@ -15,6 +15,8 @@ public sealed class molniya : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written.
+        if (HasDataProblem) yield break;
         if (moln == null) yield return (nameof(moln), "no template set for what replaces the marker");
     }
 

@@ -21,6 +21,8 @@ public sealed class spawnPilVurovne : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written.
+        if (HasDataProblem) yield break;
         if (pil == null) yield return (nameof(pil), "no saw template set");
     }
 

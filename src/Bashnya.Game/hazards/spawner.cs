@@ -41,6 +41,8 @@ public sealed class spawner : Component, IContentCheck
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
+        // A value that did not bind is reported already, with what was written; too few left would only restate it.
+        if (HasDataProblem) yield break;
         if (!Usable)
             yield return (nameof(obj), LyuboeKolvo
                 ? "needs at least one template"

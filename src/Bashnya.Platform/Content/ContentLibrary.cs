@@ -340,16 +340,12 @@ public sealed class ContentLibrary
         /// <summary>Asks every component that checks its own data (after binding) and reports what it finds.</summary>
         public void CheckComponents()
         {
-            // A component whose data did not bind is already reported; its own check would only restate that.
             foreach (var (c, type, file, line, obj) in SelfChecked)
-            {
-                if (((Component)c).HasDataProblem) continue;
                 foreach (var (field, problem) in c.CheckContent())
                 {
                     var at = Origins.TryGetValue(((Component)c, field), out var o) ? o : (File: file, Line: line);
                     Problems.Add(new ContentProblem(at.File, at.Line, obj.Path, field.Length == 0 ? type : $"{type}.{field}", problem));
                 }
-            }
         }
 
         /// <summary>Reports every collider whose shape could not be made where the built objects stand (after binding).</summary>
