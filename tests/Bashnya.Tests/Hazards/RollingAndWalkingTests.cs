@@ -143,7 +143,7 @@ public sealed class RollingAndWalkingTests
     [Theory]
     [InlineData(7, 1)]
     [InlineData(0, 0)]
-    public void Brick_knocks_the_enemy_out_for_good_and_counts_only_on_a_floor(int floor, int counted)
+    public void Brick_knocks_the_enemy_out_for_good_and_each_brick_counts_only_on_a_floor(int floor, int counted)
     {
         var g = Scene(EnemyAndBrick, floor: floor);
         var enemy = g.Obj("vrag");
@@ -162,6 +162,12 @@ public sealed class RollingAndWalkingTests
         var x = enemy.Position.X;
         g.Seconds(1);
         Assert.Equal(x, enemy.Position.X);
+
+        // A knocked-out enemy still takes bricks, and each one counts.
+        var again = g.Scene.Spawn(Template(g, "kirpichL"), enemy.Position + new Vector2(1.5f, 0.5f));
+        g.Seconds(0.5);
+        Assert.True(again.IsRemoved);
+        Assert.Equal(2 * counted, g.Store.GetInt("ubilVragov"));
     }
 
     [Fact]
