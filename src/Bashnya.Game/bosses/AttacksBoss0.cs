@@ -56,13 +56,23 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     {
         // Without its four templates the boss stands still rather than failing in the middle of a throw.
         if (!Armed) return;
-        clock.StartNow();
         ViborSpawna();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => clock.StopAll();
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // Shown again after being hidden: the loop, ended with the hiding, starts over with a fresh choice.
+        if (State == ComponentState.Started && Armed) ViborSpawna();
     }
 
     /// <inheritdoc />
     protected override void OnPhysics()
     {
+        clock.Step();
         if (timer > 0) timer -= 0.02f;
         if (klucVzyal && palkaOn != null)
         {
@@ -78,11 +88,11 @@ public sealed class AttacksBoss0 : Component, IContentCheck
         rand = Game.Random.Range(1, upper);
         switch (rand)
         {
-            case 1: StartSequence(Spawn1Kirpich()); break;
-            case 2: skolko = 3; StartSequence(Spawn3Podryad()); break;
-            case 3: StartSequence(Spawn3Srazu()); break;
-            case 4: skolko = 5; StartSequence(SpawnKamniSverhu()); break;
-            default: StartSequence(Spawn3SKlyuchom()); break;
+            case 1: clock.Start(Spawn1Kirpich()); break;
+            case 2: skolko = 3; clock.Start(Spawn3Podryad()); break;
+            case 3: clock.Start(Spawn3Srazu()); break;
+            case 4: skolko = 5; clock.Start(SpawnKamniSverhu()); break;
+            default: clock.Start(Spawn3SKlyuchom()); break;
         }
     }
 
@@ -90,7 +100,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     public IEnumerator<Wait> Spawn1Kirpich()
     {
         Spawn(obj[0]!, Object.LocalPosition);
-        yield return clock.For(1.3f);
+        yield return Wait.For(1.3f);
         ViborSpawna();
     }
 
@@ -101,11 +111,11 @@ public sealed class AttacksBoss0 : Component, IContentCheck
         {
             skolko--;
             Spawn(obj[0]!, Object.LocalPosition);
-            yield return clock.For(0.25f);
-            StartSequence(Spawn3Podryad());
+            yield return Wait.For(0.25f);
+            clock.Start(Spawn3Podryad());
             yield break;
         }
-        yield return clock.For(1.3f);
+        yield return Wait.For(1.3f);
         ViborSpawna();
     }
 
@@ -113,7 +123,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     public IEnumerator<Wait> Spawn3Srazu()
     {
         Spawn(obj[1]!, Object.LocalPosition);
-        yield return clock.For(1.3f);
+        yield return Wait.For(1.3f);
         ViborSpawna();
     }
 
@@ -124,11 +134,11 @@ public sealed class AttacksBoss0 : Component, IContentCheck
         {
             skolko--;
             Spawn(obj[3]!, new Vector2(Game.Random.Range(-4, 5), StoneHeight));
-            yield return clock.For(0.4f);
-            StartSequence(SpawnKamniSverhu());
+            yield return Wait.For(0.4f);
+            clock.Start(SpawnKamniSverhu());
             yield break;
         }
-        yield return clock.For(1.3f);
+        yield return Wait.For(1.3f);
         ViborSpawna();
     }
 
@@ -137,7 +147,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     {
         timer = 2;
         Spawn(obj[2]!, Object.LocalPosition);
-        yield return clock.For(1.3f);
+        yield return Wait.For(1.3f);
         ViborSpawna();
     }
 }

@@ -137,7 +137,11 @@ public sealed class Boss2script : Component, IContentCheck
     protected override void OnStart() => fakeloZarydi = Attacks;
 
     /// <inheritdoc />
-    protected override void OnDisable() => fighting = false;
+    protected override void OnDisable()
+    {
+        clock.StopAll();
+        fighting = false;
+    }
 
     /// <summary>Starts the fight 3 s from now (bound to the scene's fight button); nothing while a fight is on.</summary>
     public void StartFight()
@@ -145,15 +149,14 @@ public sealed class Boss2script : Component, IContentCheck
         // A second loop would share the counters with the first: a 19th draw and doubled attacks.
         if (fighting || !Armed) return;
         fighting = true;
-        clock.StartNow();
-        StartSequence(DoStarta3Sec());
+        clock.Start(DoStarta3Sec());
     }
 
     /// <summary>The 3 s before the first attack.</summary>
     public IEnumerator<Wait> DoStarta3Sec()
     {
-        yield return clock.For(3f);
-        StartSequence(RandomAttack());
+        yield return Wait.For(3f);
+        clock.Start(RandomAttack());
     }
 
     /// <summary>Ends the loop on a hidden player or when no attack is left; otherwise waits 0.6 s and draws the next attack.</summary>
@@ -164,7 +167,7 @@ public sealed class Boss2script : Component, IContentCheck
             fighting = false;
             yield break;
         }
-        yield return clock.For(0.6f);
+        yield return Wait.For(0.6f);
         int draw = Game.Random.Range(2, 14);
         var (attack, charges, line) = draw switch
         {
@@ -180,7 +183,7 @@ public sealed class Boss2script : Component, IContentCheck
             _ => (SpawnSnaruadVmn(), 0, "снаряды внм!"),
         };
         zaryadi = charges;
-        StartSequence(attack);
+        clock.Start(attack);
         Game.Log.Write(line);
         fakeloZarydi--;
     }
@@ -188,9 +191,9 @@ public sealed class Boss2script : Component, IContentCheck
     /// <summary>The run: after 1 s the boss turns to its other place, which also turns the volleys round.</summary>
     public IEnumerator<Wait> BegTudaSuda()
     {
-        yield return clock.For(1f);
+        yield return Wait.For(1f);
         bossPosition = !bossPosition;
-        StartSequence(RandomAttack());
+        clock.Start(RandomAttack());
     }
 
     /// <summary>16 pillars 0.18 s apart at random places on the floor.</summary>
@@ -229,14 +232,14 @@ public sealed class Boss2script : Component, IContentCheck
     {
         if (zaryadi <= 0)
         {
-            StartSequence(RandomAttack());
+            clock.Start(RandomAttack());
             yield break;
         }
         zaryadi--;
         var (template, offset, y) = place();
         Spawn(template, new Vector2(Object.LocalPosition.X + offset, y));
-        yield return clock.For(wait);
-        StartSequence(again());
+        yield return Wait.For(wait);
+        clock.Start(again());
     }
 
     /// <summary>Launches a volley from the side the boss stands on, waits for it to pass and draws the next attack.</summary>
@@ -245,13 +248,14 @@ public sealed class Boss2script : Component, IContentCheck
         float x = Object.LocalPosition.X;
         if (bossPosition) Spawn(fromRight, new Vector2(x + VolleyOffset, -2));
         else Spawn(fromLeft, new Vector2(x - VolleyOffset, -2));
-        yield return clock.For(pass);
-        StartSequence(RandomAttack());
+        yield return Wait.For(pass);
+        clock.Start(RandomAttack());
     }
 
     /// <inheritdoc />
     protected override void OnPhysics()
     {
+        clock.Step();
         if (boss != null)
         {
             if (picture != null) picture.flipX = boss.Position.X < 0;

@@ -23,22 +23,24 @@ public sealed class stolb : Component, IContentCheck
     /// <inheritdoc />
     protected override void OnStart()
     {
-        clock.StartNow();
-        StartSequence(Ubrat());
-        StartSequence(BumStolb());
+        clock.Start(Ubrat());
+        clock.Start(BumStolb());
     }
+
+    /// <inheritdoc />
+    protected override void OnPhysics() => clock.Step();
 
     /// <summary>Waits 1 s, then erupts.</summary>
     public IEnumerator<Wait> BumStolb()
     {
-        yield return clock.For(1f);
+        yield return Wait.For(1f);
         stolbbum?.SetActive(true);
     }
 
     // The pillar's life is 2 s, counted on the same clock as its eruption so the two never drift apart.
     private IEnumerator<Wait> Ubrat()
     {
-        yield return clock.For(2f);
+        yield return Wait.For(2f);
         Scene.Remove(Object);
     }
 }

@@ -71,6 +71,7 @@ public class FloorReplayTests
     [InlineData("floor13", 13, 34, "floor14")]
     [InlineData("floor14", 14, 36, "floor15")]
     [InlineData("floor15", 15, 38, "floor16")]
+    [InlineData("floor10", 10, 40, "floor11")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -98,6 +99,8 @@ public class FloorReplayTests
     [InlineData("floor13")]
     [InlineData("floor14")]
     [InlineData("floor15")]
+    [InlineData("floor10")]
+    [InlineData("floor30")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -165,5 +168,18 @@ public class FloorReplayTests
     public void TopFloorCountsTheThrownBrick()
     {
         Assert.Equal(1, Play("floor5", Shipped("floor5"), [TestGame.FrameTime]).Store.GetInt("kirpicheyKinul"));
+    }
+
+    [Fact]
+    public void TorchBossScriptLastsTheEighteenAttacksAndLeavesForTheFloorAbove()
+    {
+        var g = Play("floor30", Shipped("floor30"), [TestGame.FrameTime]);
+        // The floor above is still to be built: the exit credits the clear and asks for it.
+        Assert.Equal(1, g.Store.GetInt("prowelLevel30"));
+        Assert.Equal(70, g.Store.GetInt("moneti"));
+        Assert.Equal(30, g.Store.GetInt("maxFloor"));
+        Assert.Equal(0, g.Store.GetInt("smerti"));
+        Assert.Equal(18, g.Log.Lines.Count(l => l.EndsWith('!') && !l.Contains(' ') || l.StartsWith("снаряды") || l.EndsWith("дождь!")));
+        Assert.Contains(g.Log.Lines, l => l.Contains("floor31"));
     }
 }
