@@ -146,7 +146,9 @@ public sealed class GameRuntime
     /// <item>clocks advance: game time = real time (cut to <see cref="GameTime.MaxFrameTime"/>) × time scale;</item>
     /// <item>components created since the last pass get <see cref="Component.OnStart"/>;</item>
     /// <item>physics ticks, one per 0.02 s of game time owed (at most <see cref="GameTime.MaxTicksPerFrame"/>, the
-    ///   rest of the debt dropped), each: <see cref="BeforePhysicsTick"/>, every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
+    ///   rest of the debt dropped), each: components created or shown by the tick before it get their
+    ///   <see cref="Component.OnStart"/> (so a frame of several ticks runs as that many one-tick frames would),
+    ///   <see cref="BeforePhysicsTick"/>, every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
     ///   the physics step, dynamic bodies write their objects back, contact begin/stay/end events, removals, and
     ///   every shown object's world pose is kept for drawing between steps;</item>
     /// <item>on-screen buttons and the focused text field take this frame's mouse and typing;</item>
@@ -175,6 +177,7 @@ public sealed class GameRuntime
         int ticks = 0;
         while (Time.Accumulator >= GameTime.FixedStep - 1e-7 && ticks < GameTime.MaxTicksPerFrame && Time.Scale != 0)
         {
+            if (ticks > 0) StartPending();
             BeforePhysicsTick?.Invoke();
             // A pause given just before a tick (a script's click) stops physics there, as it would at a frame start.
             if (Time.Scale == 0) break;

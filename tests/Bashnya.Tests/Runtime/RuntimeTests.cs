@@ -168,6 +168,19 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void Object_shown_in_a_tick_of_a_long_frame_starts_before_the_next_tick_of_that_frame()
+    {
+        // A frame of three ticks runs as three one-tick frames would: what the first tick shows ticks in the second.
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(3);
+        g.Obj("hidden").GetComponent<Probe>()!.logPhysics = true;
+        int tick = 0;
+        g.Game.BeforePhysicsTick = () => { if (tick++ == 0) g.Obj("hidden").SetActive(true); };
+        g.Game.RunFrame(0.06f);
+        Assert.Equal(3, tick);
+        Assert.Equal(new[] { "h:create", "h:enable", "h:start", "h:physics", "h:physics", "h:frame" }, Probe.Journal.Where(l => l.StartsWith("h:")));
+    }
+
+    [Fact]
     public void Scene_load_happens_at_the_end_of_the_frame_and_removes_the_old_objects()
     {
         var g = new TestGame().AddScene("s", TwoProbes).AddScene("t", """
