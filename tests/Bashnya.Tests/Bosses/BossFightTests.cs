@@ -146,6 +146,56 @@ public class BossFightTests
     }
 
     [Fact]
+    public void BrickBossHiddenAndShownAgainGoesOnThrowing()
+    {
+        var g = Floor("floor10");
+        OutOfReach(g);
+        var boss = g.Obj("boss");
+        boss.SetActive(true);
+        Ticks(g, 5);
+        boss.SetActive(false);
+        Ticks(g, 5);
+        int thrown = 0;
+        boss.SetActive(true);
+        Ticks(g, 10, o => { if (o.Name.StartsWith("boss")) thrown++; });
+        Assert.True(thrown >= 3, $"{thrown} throws in 10 s after the boss came back");
+    }
+
+    [Fact]
+    public void TwoDeadlyThingsTouchingThePlayerInOneTickCostOneLife()
+    {
+        var g = Floor("floor10");
+        Ticks(g, 0.1);
+        Assert.True(g.Content.TryGetTemplate("bossKirpich", out var brick));
+        var at = g.Obj("IGROK").Position;
+        g.Scene.Spawn(brick, at);
+        g.Scene.Spawn(brick, at + new System.Numerics.Vector2(0, 0.3f));
+        Ticks(g, 1);
+        Assert.Equal(4, g.Store.GetInt("lifeNow"));
+        Assert.Equal(1, g.Store.GetInt("smerti"));
+    }
+
+    [Fact]
+    public void TwoKeysTakenInOneTickOpenTheGateOnce()
+    {
+        var g = Floor("floor10");
+        Untouchable(g);
+        g.Obj("boss").SetActive(true);
+        Ticks(g, 0.1);
+        Assert.True(g.Content.TryGetTemplate("bossKlyuch", out var set));
+        var sets = new[] { g.Scene.Spawn(set, new System.Numerics.Vector2(-6, 3)), g.Scene.Spawn(set, new System.Numerics.Vector2(-6, 3)) };
+        Ticks(g, 2);
+        var lying = sets[0].Children.Single(c => c.Name == "klyuch").Position;
+        g.Get<igrok>().Enabled = true;
+        g.Obj("IGROK").Position = lying;
+        Ticks(g, 0.1);
+        Assert.All(sets, s => Assert.DoesNotContain(s.Children, c => c.Name == "klyuch"));
+        Assert.True(g.Get<AttacksBoss0>("boss").klucVzyal);
+        Assert.False(g.Obj("reshetka").ActiveSelf);
+        Assert.True(g.Obj("reshetkaPodnyata").ActiveSelf);
+    }
+
+    [Fact]
     public void RestartingFloorTenAfterTheKeyClosesTheGateAndSleepsTheBossAgain()
     {
         var g = Floor("floor10");
