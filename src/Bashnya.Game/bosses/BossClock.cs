@@ -7,7 +7,7 @@ namespace Bashnya.Game.Bosses;
 /// its step was due, and steps run inside the owner's physics tick. A seeded fight then throws the same attacks at
 /// the same ticks at any frame rate (so a replay meets them where it was recorded), and a long chain of waits
 /// never drifts by the part of a frame each step would add. The owner calls <see cref="Step"/> from its physics
-/// tick; while the owner is hidden its sequences stand still.
+/// tick and <see cref="StopAll"/> when it is hidden, as the runtime ends the sequences of a hidden object.
 /// </summary>
 internal sealed class BossClock
 {

@@ -225,8 +225,15 @@ public class BossFightTests
         Ticks(g, 5);
         g.Click("boiUI/boi");
 
-        for (int i = 0; i < 400 && AttackLines(g) < 18; i++) Ticks(g, 0.5);
+        var drawnAt = new List<double>();
+        for (int i = 0; i < 10000 && AttackLines(g) < 18; i++)
+        {
+            Ticks(g, GameTime.FixedStep);
+            if (AttackLines(g) > drawnAt.Count) drawnAt.Add(g.Game.Time.Now);
+        }
         Assert.Equal(18, AttackLines(g));
+        // One loop: every draw waits for the attack before it (the shortest, the run, takes 1 s) and 0.6 s more.
+        Assert.All(drawnAt.Zip(drawnAt.Skip(1)), p => Assert.True(p.Second - p.First >= 1.6 - 1e-6, $"draws {p.Second - p.First:F2} s apart"));
         Ticks(g, 30);
         Assert.Equal(18, AttackLines(g));
         Assert.Equal(0, boss.fakeloZarydi);
@@ -262,10 +269,16 @@ public class BossFightTests
         var g = Floor("floor30", random: rolls);
         Untouchable(g);
         var volleys = new List<(string Name, float X)>();
+        var picture = g.Get<SpriteRenderer>("boss");
+        Ticks(g, 0.1);
+        Assert.False(picture.flipX);
         g.Get<Boss2script>().StartFight();
         Ticks(g, 3 + 3 * (0.6 + 1 + 0.6 + 3.4) + 0.1, o => { if (o.Name.StartsWith("snaryad")) volleys.Add((o.Name, o.Position.X)); });
         Assert.Equal(["бег!", "снаряды внвн!", "бег!", "снаряды внвн!", "бег!", "снаряды внвн!"], g.Log.Lines.Where(l => TorchAttackLines.Contains(l)));
         Assert.Equal([("snaryadVnvnL(Clone)", -42f), ("snaryadVnvn(Clone)", 42f), ("snaryadVnvnL(Clone)", -42f)], volleys);
+        // The last run took the boss to the left-hand place: its picture turned on crossing x = 0.
+        Assert.Equal(g.Obj("tochka2").Position, g.Obj("boss").Position);
+        Assert.True(picture.flipX);
     }
 
     [Fact]

@@ -179,7 +179,8 @@ public class FloorReplayTests
         Assert.Equal(70, g.Store.GetInt("moneti"));
         Assert.Equal(30, g.Store.GetInt("maxFloor"));
         Assert.Equal(0, g.Store.GetInt("smerti"));
-        Assert.Equal(18, g.Log.Lines.Count(l => l.EndsWith('!') && !l.Contains(' ') || l.StartsWith("снаряды") || l.EndsWith("дождь!")));
+        string[] attacks = ["бег!", "столбы!", "двусторонний дождь!", "левый дождь!", "правый дождь!", "снаряды внвн!", "снаряды внв!", "снаряды внвнв!", "снаряды мвммвм!", "снаряды внм!"];
+        Assert.Equal(18, g.Log.Lines.Count(attacks.Contains));
         Assert.Contains(g.Log.Lines, l => l.Contains("floor31"));
     }
 }
