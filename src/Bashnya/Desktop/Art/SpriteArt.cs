@@ -87,6 +87,7 @@ internal static class Sprites
         NpcSprites.Art,
         HazardMoveSprites.Art,
         HazardFallSprites.Art,
+        HazardSwitchSprites.Art,
     ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
