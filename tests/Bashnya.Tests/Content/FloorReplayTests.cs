@@ -37,14 +37,14 @@ public class FloorReplayTests
 
     /// <summary>
     /// Plays a script from the scene's start, as a host does (script before each frame, then the frame), until
-    /// another scene is loaded or 120 s pass; frames take their lengths in turn from <paramref name="frames"/>.
+    /// another scene is asked for or 120 s pass; frames take their lengths in turn from <paramref name="frames"/>.
     /// <paramref name="beforeFrame"/> stands in for a player at the keyboard.
     /// </summary>
     private static TestGame Play(string scene, InputScript script, float[] frames, Action<TestGame, double>? beforeFrame = null)
     {
         var g = NewGame(scene);
         var player = new ScriptPlayer(script, g.Game);
-        for (int i = 0; g.Game.Time.RealNow < MaxSeconds && g.Game.SceneName == scene; i++)
+        for (int i = 0; g.Game.Time.RealNow < MaxSeconds && g.Game.SceneName == scene && g.Game.Loads[^1] == scene; i++)
         {
             player.Apply(g.Game.Time.RealNow);
             beforeFrame?.Invoke(g, g.Game.Time.RealNow);
@@ -71,6 +71,7 @@ public class FloorReplayTests
     [InlineData("floor13", 13, 34, "floor14")]
     [InlineData("floor14", 14, 36, "floor15")]
     [InlineData("floor15", 15, 38, "floor16")]
+    [InlineData("floor9", 9, 26, "floor10")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -98,6 +99,7 @@ public class FloorReplayTests
     [InlineData("floor13")]
     [InlineData("floor14")]
     [InlineData("floor15")]
+    [InlineData("floor9")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
