@@ -72,6 +72,7 @@ public class FloorReplayTests
     [InlineData("floor14", 14, 36, "floor15")]
     [InlineData("floor15", 15, 38, "floor16")]
     [InlineData("floor9", 9, 26, "floor10")]
+    [InlineData("floor16", 16, 40, "floor17")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -100,6 +101,7 @@ public class FloorReplayTests
     [InlineData("floor14")]
     [InlineData("floor15")]
     [InlineData("floor9")]
+    [InlineData("floor16")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);

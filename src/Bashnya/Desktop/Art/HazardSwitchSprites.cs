@@ -32,6 +32,7 @@ internal static class HazardSwitchSprites
         ["switch_block_blue"] = new(1, 1, 128, c => SwitchBlock(c, C("#3a6fd8"), C("#9cc0ff"))),
         ["switch_block_orange"] = new(1, 1, 128, c => SwitchBlock(c, C("#d8862a"), C("#ffd08a"))),
         ["switch_icon"] = new(1, 1, 96, SwitchIcon),
+        ["crate"] = new(1, 1, 128, Crate),
         ["dark_house"] = new(4, 4, 64, DarkHouse),
         ["dark_eyes"] = new(1, 0.4f, 128, DarkEyes),
     };
@@ -217,6 +218,18 @@ internal static class HazardSwitchSprites
         c.Line(0.3f, 0.5f, 0.7f, 0.5f, 0.08f, C("#ffffff"));
         c.Poly(C("#ffffff"), null, 0, 0.62f, 0.66f, 0.82f, 0.5f, 0.62f, 0.34f);
         c.Poly(C("#ffffff"), null, 0, 0.38f, 0.66f, 0.18f, 0.5f, 0.38f, 0.34f);
+    }
+
+    // A plank crate with a cross brace and corner irons: heavy enough to hold a floor button down.
+    private static void Crate(ArtCanvas c)
+    {
+        var wood = C("#b07a45");
+        c.Rect(0.03f, 0.03f, 0.97f, 0.97f, wood, 0.04f, Ink, 0.03f);
+        c.Rect(0.03f, 0.03f, 0.97f, 0.15f, C("#8a5a32"));
+        c.Rect(0.03f, 0.85f, 0.97f, 0.97f, C("#8a5a32"));
+        c.Line(0.12f, 0.18f, 0.88f, 0.82f, 0.1f, C("#8a5a32"));
+        c.Line(0.12f, 0.18f, 0.88f, 0.82f, 0.02f, C("#5e3a1e"));
+        foreach (var (x, y) in new[] { (0.1f, 0.1f), (0.9f, 0.1f), (0.1f, 0.9f), (0.9f, 0.9f) }) c.Circle(x, y, 0.04f, C("#4a4a56"));
     }
 
     // A crooked black house under a moonless sky, one window faintly lit.
