@@ -73,6 +73,7 @@ public class FloorReplayTests
     [InlineData("floor15", 15, 38, "floor16")]
     [InlineData("floor9", 9, 26, "floor10")]
     [InlineData("floor16", 16, 40, "floor17")]
+    [InlineData("floor17", 17, 42, "floor18")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -102,6 +103,7 @@ public class FloorReplayTests
     [InlineData("floor15")]
     [InlineData("floor9")]
     [InlineData("floor16")]
+    [InlineData("floor17")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
