@@ -74,6 +74,7 @@ public class FloorReplayTests
     [InlineData("floor9", 9, 26, "floor10")]
     [InlineData("floor16", 16, 40, "floor17")]
     [InlineData("floor17", 17, 42, "floor18")]
+    [InlineData("floor18", 18, 44, "floor19")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -104,6 +105,7 @@ public class FloorReplayTests
     [InlineData("floor9")]
     [InlineData("floor16")]
     [InlineData("floor17")]
+    [InlineData("floor18")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
