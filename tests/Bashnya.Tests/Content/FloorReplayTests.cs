@@ -75,6 +75,7 @@ public class FloorReplayTests
     [InlineData("floor16", 16, 40, "floor17")]
     [InlineData("floor17", 17, 42, "floor18")]
     [InlineData("floor18", 18, 44, "floor19")]
+    [InlineData("floor19", 19, 46, "floor20")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -106,6 +107,7 @@ public class FloorReplayTests
     [InlineData("floor16")]
     [InlineData("floor17")]
     [InlineData("floor18")]
+    [InlineData("floor19")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
