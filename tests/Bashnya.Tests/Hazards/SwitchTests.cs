@@ -12,20 +12,19 @@ namespace Bashnya.Tests.Hazards;
 public class SwitchTests
 {
     // Ground from x -30 to 50 with its top at y 0, the player at x 0.
-    private static TestGame Yard(string objects)
-    {
-        var yaml = $$"""
-            objects:
-              - { use: blok, position: [10, -1], scale: [80, 2] }
-              - use: igrok
-                position: [0, 0.95]
-                set: { "igrok.KirpichKnopka": UI/throw }
-              - use: floor_ui
-                set: { "menu.player": IGROK }
-            {{objects}}
-            """;
-        return new TestGame(shippedContent: true).AddScene("yard", yaml).Load("yard").Frames(2);
-    }
+    private static string YardYaml(string objects) => $$"""
+        objects:
+          - { use: blok, position: [10, -1], scale: [80, 2] }
+          - use: igrok
+            position: [0, 0.95]
+            set: { "igrok.KirpichKnopka": UI/throw }
+          - use: floor_ui
+            set: { "menu.player": IGROK }
+        {{objects}}
+        """;
+
+    private static TestGame Yard(string objects) =>
+        new TestGame(shippedContent: true).AddScene("yard", YardYaml(objects)).Load("yard").Frames(2);
 
     /// <summary>Runs frames until <paramref name="n"/> more physics ticks have run.</summary>
     private static TestGame Ticks(TestGame g, int n)
@@ -422,18 +421,8 @@ public class SwitchTests
     [InlineData("polKnopka", "PolKnopki")]
     public void A_switch_in_a_scene_without_a_door_is_reported_and_stays_inert(string template, string component)
     {
-        var yaml = $$"""
-            objects:
-              - { use: blok, position: [10, -1], scale: [80, 2] }
-              - use: igrok
-                position: [0, 0.95]
-                set: { "igrok.KirpichKnopka": UI/throw }
-              - use: floor_ui
-                set: { "menu.player": IGROK }
-              - { use: {{template}}, name: sw, position: [5, 0.5] }
-            """;
         var g = new TestGame(shippedContent: true);
-        g.Content.AddScene("nodoor", yaml);
+        g.Content.AddScene("nodoor", YardYaml($"  - {{ use: {template}, name: sw, position: [5, 0.5] }}"));
         var p = Assert.Single(g.Content.Check(g.Game), p => p.Object == "sw");
         Assert.Equal(component, p.Field);
         Assert.Contains("the scene \"nodoor\" has no Door", p.Message);
