@@ -37,14 +37,14 @@ public class FloorReplayTests
 
     /// <summary>
     /// Plays a script from the scene's start, as a host does (script before each frame, then the frame), until
-    /// another scene is loaded or 120 s pass; frames take their lengths in turn from <paramref name="frames"/>.
+    /// another scene is asked for or 120 s pass; frames take their lengths in turn from <paramref name="frames"/>.
     /// <paramref name="beforeFrame"/> stands in for a player at the keyboard.
     /// </summary>
     private static TestGame Play(string scene, InputScript script, float[] frames, Action<TestGame, double>? beforeFrame = null)
     {
         var g = NewGame(scene);
         var player = new ScriptPlayer(script, g.Game);
-        for (int i = 0; g.Game.Time.RealNow < MaxSeconds && g.Game.SceneName == scene; i++)
+        for (int i = 0; g.Game.Time.RealNow < MaxSeconds && g.Game.SceneName == scene && g.Game.Loads[^1] == scene; i++)
         {
             player.Apply(g.Game.Time.RealNow);
             beforeFrame?.Invoke(g, g.Game.Time.RealNow);
@@ -72,6 +72,11 @@ public class FloorReplayTests
     [InlineData("floor14", 14, 36, "floor15")]
     [InlineData("floor15", 15, 38, "floor16")]
     [InlineData("floor10", 10, 40, "floor11")]
+    [InlineData("floor9", 9, 26, "floor10")]
+    [InlineData("floor16", 16, 40, "floor17")]
+    [InlineData("floor17", 17, 42, "floor18")]
+    [InlineData("floor18", 18, 44, "floor19")]
+    [InlineData("floor19", 19, 46, "floor20")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -101,6 +106,11 @@ public class FloorReplayTests
     [InlineData("floor15")]
     [InlineData("floor10")]
     [InlineData("floor30")]
+    [InlineData("floor9")]
+    [InlineData("floor16")]
+    [InlineData("floor17")]
+    [InlineData("floor18")]
+    [InlineData("floor19")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);

@@ -39,6 +39,8 @@ public sealed class HomeTests
     public void Without_a_dark_house_the_roll_leaves_the_player_home_and_free_to_go()
     {
         var g = new TestGame(Seed(dark: true), shippedContent: true);
+        // A broken dark house over the shipped one cannot be loaded.
+        g.Content.AddScene("darkdom", "objects:\n  - name: [oops\n");
         g.Load("dom").Frames(2);
         Assert.Equal("dom", g.Game.SceneName);
         Assert.Contains(g.Log.Lines, l => l.Contains("\"darkdom\""));

@@ -88,6 +88,7 @@ internal static class Sprites
         HazardMoveSprites.Art,
         HazardFallSprites.Art,
         BossSprites.Art,
+        HazardSwitchSprites.Art,
     ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
