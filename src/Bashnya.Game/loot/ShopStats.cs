@@ -42,14 +42,17 @@ public sealed class ShopStats : Component
             Keys.velichinaHp or Keys.cenaHp or Keys.cenaRes => store.GetText(whatWeNeedToShow),
             Keys.MagazHp => "(" + Num(store.GetInt(Keys.MagazHp)) + "/13)",
             Keys.MagazRes => "(" + Num(store.GetInt(Keys.MagazRes)) + "/3)",
-            Keys.cenaKryuk => store.GetInt(Keys.MagazKryuk) == 0 ? "open" : Num(store.GetInt(Keys.cenaKryuk)),
+            Keys.cenaKryuk => store.GetInt(Keys.MagazKryuk) == 0 ? Word("open", "открыть") : Num(store.GetInt(Keys.cenaKryuk)),
             Keys.MagazKryuk => store.GetInt(Keys.MagazKryuk) == 0
-                ? "close"
+                ? Word("close", "закрыт")
                 : "(" + Num(store.GetInt(Keys.MagazKryuk)) + "/" + Num(store.GetInt(Keys.maxFloor) + 1) + ")",
             _ => null,
         };
         if (shown != null) text!.text = shown;
     }
+
+    // The locked hook's words in the player's language; English for any other code.
+    private string Word(string eng, string rus) => Game.Store.GetText(Keys.language) == "rus" ? rus : eng;
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

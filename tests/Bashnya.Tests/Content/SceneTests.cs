@@ -144,16 +144,41 @@ public class SceneTests
         Assert.Single(g.Game.Audio.Played, c => c == "music");
     }
 
-    [Fact]
-    public void MapSoundSwitchTakesEffectAtOnce()
+    [Theory]
+    [InlineData("eng", "Sound is on", "Sound is off")]
+    [InlineData("rus", "Звук включён", "Звук выключен")]
+    public void MapSoundSwitchTakesEffectAtOnceAndSaysWhichInThePlayersLanguage(string language, string on, string off)
     {
         var g = Shipped();
         g.Store.SetText("imya", "ANNA");
+        g.Store.SetText("language", language);
         g.Store.SetInt("volume", 1);
-        g.Load("map").Frames(1).ClickAt("Canvas/optionsButton").ClickAt("Canvas/options/soundOff");
-        Assert.Equal((0, 0f), (g.Store.GetInt("volume"), g.Game.Audio.Volume));
-        g.ClickAt("Canvas/options/soundOn");
-        Assert.Equal((1, 1f), (g.Store.GetInt("volume"), g.Game.Audio.Volume));
+        string Shown() => string.Join("|", new[] { "on", "off" }.Where(s => g.Obj("Canvas/options/soundState/" + s).ActiveInHierarchy)
+            .Select(s => g.Get<Bashnya.Platform.Ui.Label>("Canvas/options/soundState/" + s).text));
+        g.Load("map").Frames(1).ClickAt("Canvas/optionsButton").Frames(1);
+        Assert.Equal(on, Shown());
+        g.ClickAt("Canvas/options/soundOff").Frames(1);
+        Assert.Equal((0, 0f, off), (g.Store.GetInt("volume"), g.Game.Audio.Volume, Shown()));
+        g.ClickAt("Canvas/options/soundOn").Frames(1);
+        Assert.Equal((1, 1f, on), (g.Store.GetInt("volume"), g.Game.Audio.Volume, Shown()));
+    }
+
+    [Theory]
+    [InlineData(0, "obuchenie")]
+    [InlineData(1, "obuchenie_dom")]
+    [InlineData(2, "obuchenie_bawn_i_magaz")]
+    public void MapHintCoversNoButton(int stage, string hint)
+    {
+        var g = Shipped();
+        g.Store.SetInt("obuchenieProwel", stage);
+        g.Load("map").Frames(1);
+        Assert.True(g.Obj("Canvas/" + hint).ActiveInHierarchy);
+        var h = g.Game.Ui.BoxOf(g.Obj("Canvas/" + hint))!.Value;
+        static bool Overlap(UiBox a, UiBox b) =>
+            MathF.Abs(a.Centre.X - b.Centre.X) < (a.Size.X + b.Size.X) / 2 && MathF.Abs(a.Centre.Y - b.Centre.Y) < (a.Size.Y + b.Size.Y) / 2;
+        var covered = g.Obj("Canvas").Children.Where(c => c.ActiveInHierarchy && c.GetComponent<Button>() != null)
+            .Where(c => Overlap(h, g.Game.Ui.BoxOf(c)!.Value)).Select(c => c.Name);
+        Assert.Empty(covered);
     }
 
     [Theory]

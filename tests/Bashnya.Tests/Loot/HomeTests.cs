@@ -176,8 +176,59 @@ public sealed class HomeTests
         g.Click("Canvas/knigiButton").Frames(1);
         Assert.Equal([true, false, false, true, false], Enumerable.Range(1, 5).Select(n => Shown(g, $"Canvas/knigi/kniga/page1/floor{n}/book")));
         g.Click("Canvas/knigi/close").Click("Canvas/telekButton").Frames(1);
-        Assert.Equal([true, false, false, true, false], Enumerable.Range(1, 5).Select(n => Shown(g, $"Canvas/telek/show{n}")));
-        Assert.Equal("002", g.Get<Label>("Canvas/telek/show1/clears").text);
+        Assert.Equal([true, false, false, true, false], Enumerable.Range(1, 5).Select(n => Shown(g, $"Canvas/telek/kanal/page1/floor{n}/show")));
+        Assert.Equal("002", g.Get<Label>("Canvas/telek/kanal/page1/floor1/show/clears").text);
+    }
+
+    [Fact]
+    public void The_television_pages_through_every_floor_ten_a_page()
+    {
+        var g = Home(null, (Keys.prowelLevel(13), 4), (Keys.prowelLevel(40), 1));
+        g.Click("Canvas/telekButton").Frames(2);
+        var book = g.Get<Books>("Canvas/telek/kanal");
+        (bool, bool, int) State() => (Shown(g, "Canvas/telek/kanal/left"), Shown(g, "Canvas/telek/kanal/right"), book.stranica);
+        Assert.Equal((false, true, 1), State());
+        Assert.All(Enumerable.Range(1, 10), n => Assert.True(Shown(g, $"Canvas/telek/kanal/page1/floor{n}")));
+        Assert.All(Enumerable.Range(1, 10), n => Assert.False(Shown(g, $"Canvas/telek/kanal/page1/floor{n}/show")));
+
+        g.Click("Canvas/telek/kanal/right").Frames(2);
+        Assert.Equal((true, true, 2), State());
+        Assert.Equal([false, true, false, false], Enumerable.Range(1, 4).Select(p => Shown(g, $"Canvas/telek/kanal/page{p}")));
+        Assert.Equal([false, false, true, false], Enumerable.Range(11, 4).Select(n => Shown(g, $"Canvas/telek/kanal/page2/floor{n}/show")));
+        Assert.Equal("004", g.Get<Label>("Canvas/telek/kanal/page2/floor13/show/clears").text);
+
+        g.Click("Canvas/telek/kanal/right").Frames(2).Click("Canvas/telek/kanal/right").Frames(2);
+        Assert.Equal((true, false, 4), State());
+        Assert.True(Shown(g, "Canvas/telek/kanal/page4/floor40/show"));
+        Assert.Equal("001", g.Get<Label>("Canvas/telek/kanal/page4/floor40/show/clears").text);
+        g.Tap(Bashnya.Platform.Runtime.Key.Left).Frames(2);
+        Assert.Equal((true, true, 3), State());
+    }
+
+    // A floor is built once its scene file ships; the first line of the file names its theme. When a floor lands,
+    // tools/home/floor_themes.py and television.py bring the home's shelf and television up to date.
+    public static TheoryData<int, string> FloorThemes()
+    {
+        var data = new TheoryData<int, string>();
+        for (int n = 1; n <= 40; n++)
+        {
+            var file = Path.Combine(TestGame.ShippedContentDir(), "scenes", $"floor{n}.yaml");
+            var theme = File.Exists(file) ? System.Text.RegularExpressions.Regex.Match(File.ReadLines(file).First(), @"^# Floor \d+, ([^:.]+)[:.]").Groups[1].Value.Trim() : "still being built";
+            data.Add(n, theme);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FloorThemes))]
+    public void The_shelf_and_the_television_name_each_floors_theme_or_say_it_is_still_being_built(int floor, string theme)
+    {
+        var g = Home();
+        int page = (floor - 1) / 10 + 1;
+        Assert.Equal(theme, g.Get<Label>($"Canvas/knigi/kniga/page{page}/theme{floor}").text);
+        Assert.Equal(theme, g.Get<Label>($"Canvas/telek/kanal/page{page}/floor{floor}/theme").text);
+        Assert.Equal(theme, g.Get<Label>($"Canvas/telek/kanal/page{page}/floor{floor}/show/theme").text);
+        Assert.Equal($"Floor {floor}", g.Get<Label>($"Canvas/telek/kanal/page{page}/floor{floor}/show/name").text);
     }
 
     [Fact]

@@ -96,6 +96,17 @@ public sealed class ShopTests
         Assert.Equal((2, 70), (g.Store.GetInt(Keys.MagazKryuk), g.Store.GetInt(Keys.moneti)));
     }
 
+    [Fact]
+    public void The_locked_hook_speaks_russian_to_a_russian_player()
+    {
+        var g = new TestGame(shippedContent: true);
+        g.Store.SetText(Keys.language, "rus");
+        g.Load("magaz").Frames(2);
+        Assert.Equal(("открыть", "закрыт"), (Text(g, "Canvas/raskachka/kryuk/price"), Text(g, "Canvas/raskachka/kryuk/level")));
+        g.Click(Kryuk).Frames(2);
+        Assert.Equal(("30", "(1/1)"), (Text(g, "Canvas/raskachka/kryuk/price"), Text(g, "Canvas/raskachka/kryuk/level")));
+    }
+
     [Theory]
     [InlineData(4, 4, 100, 5, 55)]
     [InlineData(5, 4, 100, 5, 100)]
