@@ -8,7 +8,7 @@ dom = repo / "content/scenes/dom.yaml"
 s = dom.read_text()
 RUS = {
  "first steps": "первые шаги", "thin planks": "тонкие доски", "low ceiling and water": "низкий потолок и вода",
- "breakable floors": "ломкие полы", "the top": "вершина", "the meteor field": "поле метеоров", "the gate": "ворота",
+ "breakable floors": "ломкие полы", "everything at once": "всё сразу", "the meteor field": "поле метеоров", "the gate": "ворота",
  "moving planks": "движущиеся доски", "the rolling stones": "катящиеся камни", "patrols": "патрули",
  "the lever hall": "зал рычагов", "the weighing room": "комната весов", "the colour gates": "цветные ворота",
  "the winch well": "колодец с лебёдкой", "the gatehouse": "надвратная башня",

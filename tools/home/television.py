@@ -21,7 +21,7 @@ ICONS = [
     ("platform", 1, 0.25, ["thin plank"]),
     ("water", 1, 1, ["water"]),
     ("breakable", 1, 1, ["breakable", "crack"]),
-    ("brick", 1, 0.5, ["the top", "brick"]),
+    ("brick", 1, 0.5, ["everything at once", "brick"]),
     ("torch", 0.5, 1.5, ["torch"]),
     ("meteor", 2, 2, ["meteor"]),
     ("enemy_gate", 2, 2, ["gate"]),

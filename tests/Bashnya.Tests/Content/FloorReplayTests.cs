@@ -62,7 +62,7 @@ public class FloorReplayTests
     [InlineData("floor2", 2, 12, "floor3")]
     [InlineData("floor3", 3, 14, "floor4")]
     [InlineData("floor4", 4, 16, "floor5")]
-    [InlineData("floor5", 5, 20, "map")]
+    [InlineData("floor5", 5, 20, "floor6")]
     [InlineData("floor6", 6, 22, "floor7")]
     [InlineData("floor7", 7, 24, "floor8")]
     [InlineData("floor8", 8, 24, "floor9")]
