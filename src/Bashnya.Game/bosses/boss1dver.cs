@@ -7,10 +7,13 @@ namespace Bashnya.Game.Bosses;
 /// <summary>
 /// The door the biting boss guards: each thrown brick that hits it takes a point off <see cref="hp"/> and the door
 /// looks more broken; at 0 (bricks, or the rum handed over in a dialogue) the fight ends in one physics tick: the
-/// way on opens, the fight's spawners go, the camera gets the room beyond.
+/// way on opens, the fight's spawners go, the camera gets the room beyond and the boss runs off.
 /// </summary>
 public sealed class boss1dver : Component
 {
+    /// <summary>The boss's speed once the door is down: 15 units a second to the left.</summary>
+    private const float BossRunsOff = -30;
+
     /// <summary>Hits the door still takes.</summary>
     public int hp;
 
@@ -61,6 +64,9 @@ public sealed class boss1dver : Component
         if (neProyti != null) Scene.Remove(neProyti);
         if (spawners != null) Scene.Remove(spawners);
         if (vpravo != null) Scene.Remove(vpravo);
+        // The boss runs off to the left at 15 units a second; a fight never started has no boss shown to send.
+        var boss = Find<boss1>();
+        if (boss != null) boss.speed = BossRunsOff;
         var shake = Find<Shake>();
         if (shake != null) shake.Enabled = false;
     }

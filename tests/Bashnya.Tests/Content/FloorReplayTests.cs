@@ -164,6 +164,20 @@ public class FloorReplayTests
         }
     }
 
+    [Theory]
+    [InlineData("floor20", 20, 60, "floor21")]
+    public void ScriptWinsTheBossFight(string scene, int floor, int coins, string next)
+    {
+        var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
+
+        Assert.Equal(next, g.Game.Loads[^1]);
+        Assert.Equal(coins, g.Store.GetInt("moneti"));
+        Assert.Equal(1, g.Store.GetInt("prowelLevel" + floor));
+        Assert.Equal(floor, g.Store.GetInt("maxFloor"));
+        Assert.Equal(0, g.Store.GetInt("smerti"));
+        Assert.Equal(5, g.Store.GetInt("lifeNow"));
+    }
+
     [Fact]
     public void TutorialRunMarksItDoneAndFindsTheHiddenKey()
     {
