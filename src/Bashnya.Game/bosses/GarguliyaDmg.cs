@@ -1,6 +1,5 @@
 using Bashnya.Game.Core;
 using Bashnya.Game.Hazards;
-using Bashnya.Platform.Content;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Bosses;
@@ -9,7 +8,7 @@ namespace Bashnya.Game.Bosses;
 /// A gargoyle guarding the fire boss: each landing on it in a fast fall takes a point off <see cref="hp"/>; broken,
 /// it turns to rubble, its own spawner stops, the lava rises a step slower and the boss's patrol slows by 11.
 /// </summary>
-public sealed class GarguliyaDmg : Component, IContentCheck
+public sealed class GarguliyaDmg : Component
 {
     /// <summary>Gravity scale above which the player is in a fast fall.</summary>
     private const float FastFall = 20;
@@ -26,7 +25,7 @@ public sealed class GarguliyaDmg : Component, IContentCheck
     /// <summary>Fast-fall landings still needed; 0 broken this tick; -1 once broken for good.</summary>
     public int hp;
 
-    /// <summary>The player, whose fall is read from its body's gravity scale.</summary>
+    /// <summary>The player, whose fall is read from its body's gravity scale; unset, the player that lands is read.</summary>
     public SceneObject? igrok;
 
     /// <summary>Hit flash, shown for a moment on each hit.</summary>
@@ -41,16 +40,10 @@ public sealed class GarguliyaDmg : Component, IContentCheck
     private RigidBody? body;
 
     /// <inheritdoc />
-    public IEnumerable<(string Field, string Problem)> CheckContent()
-    {
-        if (igrok == null) yield return (nameof(igrok), "no player set: no landing could break the gargoyle");
-    }
-
-    /// <inheritdoc />
     protected override void OnContactBegin(Contact c)
     {
         if (c.OtherName != "IGROK" || hp <= 0) return;
-        body ??= igrok?.GetComponent<RigidBody>();
+        body ??= (igrok ?? c.OtherObject).GetComponent<RigidBody>();
         if (body == null || body.GravityScale <= FastFall) return;
         hp--;
         StartSequence(GargulDmg());

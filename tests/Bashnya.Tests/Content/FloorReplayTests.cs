@@ -166,6 +166,7 @@ public class FloorReplayTests
 
     [Theory]
     [InlineData("floor20", 20, 60, "floor21")]
+    [InlineData("floor40", 40, 100, "trafei")]
     public void ScriptWinsTheBossFight(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
