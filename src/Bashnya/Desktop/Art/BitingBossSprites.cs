@@ -10,8 +10,8 @@ internal static class BitingBossSprites
     /// <summary>Every sprite of the biting boss's floor by name.</summary>
     public static readonly Dictionary<string, SpriteArt> Art = new(StringComparer.Ordinal)
     {
-        ["biter_jaw_upper"] = new(2.2f, 1.1f, 96, UpperJaw),
-        ["biter_jaw_lower"] = new(2.2f, 0.8f, 96, LowerJaw),
+        ["biter_jaw_upper"] = new(2.6f, 1.4f, 96, UpperJaw),
+        ["biter_jaw_lower"] = new(2.6f, 1f, 96, LowerJaw),
         ["biter_door"] = new(1.2f, 3.4f, 96, c => Door(c, 0)),
         ["biter_door_2"] = new(1.2f, 3.4f, 96, c => Door(c, 1)),
         ["biter_door_1"] = new(1.2f, 3.4f, 96, c => Door(c, 2)),
