@@ -88,6 +88,24 @@ public class BitingBossTests
     }
 
     [Fact]
+    public void TwoBricksInOneTickTakeTheLastPointOnce()
+    {
+        var g = Floor20();
+        StartFight(g);
+        var door = g.Get<boss1dver>("dver");
+        door.hp = 1;
+        ThrowAtDoor(g);
+        ThrowAtDoor(g);
+        for (int i = 0; i < 20 && door.hp > 0; i++) Tick(g);
+        Assert.Equal(0, door.hp);
+        g.Frames(1);
+        // The second brick met a door already at 0: it is not counted and flies on.
+        Assert.Single(g.Scene.AllObjects(), o => o.Name == "kirpich" && !o.IsRemoved);
+        Tick(g);
+        AssertBroken(g, fight: true);
+    }
+
+    [Fact]
     public void RumBreaksTheDoorOnTheNextTickAndTheGuardLeaves()
     {
         var g = Floor20(rum: 1);

@@ -77,6 +77,8 @@ public class FloorReplayTests
     [InlineData("floor17", 17, 42, "floor18")]
     [InlineData("floor18", 18, 44, "floor19")]
     [InlineData("floor19", 19, 46, "floor20")]
+    [InlineData("floor20", 20, 60, "floor21")]
+    [InlineData("floor40", 40, 100, "trafei")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
@@ -162,21 +164,6 @@ public class FloorReplayTests
         {
             File.Delete(path);
         }
-    }
-
-    [Theory]
-    [InlineData("floor20", 20, 60, "floor21")]
-    [InlineData("floor40", 40, 100, "trafei")]
-    public void ScriptWinsTheBossFight(string scene, int floor, int coins, string next)
-    {
-        var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
-
-        Assert.Equal(next, g.Game.Loads[^1]);
-        Assert.Equal(coins, g.Store.GetInt("moneti"));
-        Assert.Equal(1, g.Store.GetInt("prowelLevel" + floor));
-        Assert.Equal(floor, g.Store.GetInt("maxFloor"));
-        Assert.Equal(0, g.Store.GetInt("smerti"));
-        Assert.Equal(5, g.Store.GetInt("lifeNow"));
     }
 
     [Fact]
