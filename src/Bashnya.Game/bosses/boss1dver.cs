@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bashnya.Game.Core;
+using Bashnya.Platform.Content;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Bosses;
@@ -9,7 +10,7 @@ namespace Bashnya.Game.Bosses;
 /// looks more broken; at 0 (bricks, or the rum handed over in a dialogue) the fight ends in one physics tick: the
 /// way on opens, the fight's spawners go, the camera gets the room beyond and the boss runs off.
 /// </summary>
-public sealed class boss1dver : Component
+public sealed class boss1dver : Component, IContentCheck
 {
     /// <summary>The boss's speed once the door is down: 15 units a second to the left.</summary>
     private const float BossRunsOff = -30;
@@ -30,6 +31,16 @@ public sealed class boss1dver : Component
     public SceneObject? vpravo;
 
     private SpriteRenderer? picture;
+
+    /// <summary>Pictures the door needs: the broken one and one for each of the last three hits.</summary>
+    private const int Pictures = 4;
+
+    /// <inheritdoc />
+    public IEnumerable<(string Field, string Problem)> CheckContent()
+    {
+        if (dverSprite.Count < Pictures) yield return (nameof(dverSprite), $"needs {Pictures} pictures (broken, then at 1, 2 and 3 hits left), has {dverSprite.Count}");
+        if (neProyti == null) yield return (nameof(neProyti), "nothing blocks the way while the door stands");
+    }
 
     /// <inheritdoc />
     protected override void OnCreate() => picture = Object.GetComponent<SpriteRenderer>();

@@ -234,6 +234,21 @@ public class BitingBossTests
         Assert.False(g.Obj("boj").ActiveSelf);
     }
 
+    [Fact]
+    public void TheCheckNamesADoorShortOfPicturesOrOfWhatBlocksTheWay()
+    {
+        var t = new TestGame();
+        t.AddScene("s", """
+            objects:
+              - name: dver
+                components:
+                  - boss1dver: { hp: 3, dverSprite: [wall, wall] }
+            """);
+        var problems = t.Content.Check(t.Game).Select(p => p.ToString()).ToList();
+        Assert.Contains(problems, p => p.Contains("boss1dver.dverSprite") && p.Contains("needs 4 pictures"));
+        Assert.Contains(problems, p => p.Contains("boss1dver.neProyti"));
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(40)]
