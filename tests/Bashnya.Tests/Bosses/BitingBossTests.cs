@@ -137,6 +137,24 @@ public class BitingBossTests
     }
 
     [Fact]
+    public void RumIsKeptWhenTheBricksHaveBrokenTheDoorAlready()
+    {
+        var g = Floor20(rum: 1);
+        StartFight(g);
+        var door = g.Get<boss1dver>("dver");
+        door.hp = 1;
+        ThrowAtDoor(g);
+        for (int i = 0; i < 20 && door.Enabled; i++) Tick(g);
+        AssertBroken(g, fight: true);
+        var guard = g.Get<Dialoges>("strazh");
+        guard.DialogStart();
+        g.Frames(1);
+        g.Click("UI/dialog/rom");
+        Assert.Equal(1, g.Store.GetInt("romForBoss1"));
+        Assert.False(Gone(g, "strazh"));
+    }
+
+    [Fact]
     public void WithoutTheRumTheControlStaysHidden()
     {
         var g = Floor20();
