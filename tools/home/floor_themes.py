@@ -12,7 +12,7 @@ RUS = {
  "moving planks": "движущиеся доски", "the rolling stones": "катящиеся камни", "patrols": "патрули",
  "the lever hall": "зал рычагов", "the weighing room": "комната весов", "the colour gates": "цветные ворота",
  "the winch well": "колодец с лебёдкой", "the gatehouse": "надвратная башня",
- "the storm": "буря", "the brick boss": "кирпичный босс", "the torch boss": "босс с факелом", "planks that give way": "проседающие доски", "the trapped hall": "зал с ловушками",
+ "the storm": "буря", "the brick boss": "кирпичный босс", "the torch boss": "босс с факелом", "the biting boss": "кусачий босс", "the top of the tower": "вершина башни", "planks that give way": "проседающие доски", "the trapped hall": "зал с ловушками",
 }
 def q(t): return '"' + t.replace('"', '\\"') + '"'
 for n in range(1, 41):

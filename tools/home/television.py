@@ -17,6 +17,8 @@ if missing: sys.exit(f"the shelf has no theme for floors {missing}")
 
 # Sprite name, its width and height in world units (for its aspect), and the words of a theme it fits.
 ICONS = [
+    ("biter_jaw_upper", 2.6, 1.4, ["biting"]),
+    ("fire_boss", 4, 4, ["top of the tower"]),
     ("spikes", 1, 0.5, ["first steps", "spike"]),
     ("platform", 1, 0.25, ["thin plank"]),
     ("water", 1, 1, ["water"]),

@@ -131,8 +131,14 @@ public sealed class Dialoges : Component, IContentCheck
     /// <summary>Hands over the rum: the rum is gone, the biting boss's door breaks on its next tick, and the character leaves.</summary>
     public void DatRom()
     {
-        Game.Store.SetInt(Keys.romForBoss1, 2);
         var door = Find<boss1dver>();
+        // A door already down (broken by bricks, or by a rum handed over a moment ago) needs no rum: keep it.
+        if (door != null && (door.hp <= 0 || !door.Enabled))
+        {
+            Game.Log.Write($"Dialoges on {Object.Path}: the door is already down, so the rum is kept");
+            return;
+        }
+        Game.Store.SetInt(Keys.romForBoss1, 2);
         if (door != null) door.hp = 0;
         else Game.Log.Write($"Dialoges on {Object.Path}: the rum was handed over, but the scene has no boss1dver to break");
         // The window is the floor's and outlives the character: close it here, since nothing will later.

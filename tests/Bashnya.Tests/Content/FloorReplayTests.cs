@@ -77,6 +77,8 @@ public class FloorReplayTests
     [InlineData("floor17", 17, 42, "floor18")]
     [InlineData("floor18", 18, 44, "floor19")]
     [InlineData("floor19", 19, 46, "floor20")]
+    [InlineData("floor20", 20, 60, "floor21")]
+    [InlineData("floor40", 40, 100, "trafei")]
     public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);

@@ -89,6 +89,8 @@ internal static class Sprites
         HazardFallSprites.Art,
         BossSprites.Art,
         HazardSwitchSprites.Art,
+        BitingBossSprites.Art,
+        FireBossSprites.Art,
     ];
 
     /// <summary>A colour from "#rrggbb" with an alpha.</summary>
