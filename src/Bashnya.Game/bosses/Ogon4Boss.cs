@@ -1,4 +1,4 @@
-using System.Numerics;
+using Bashnya.Game.Hazards;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Bosses;
@@ -12,27 +12,15 @@ public sealed class Ogon4Boss : Component
     /// <summary>Seconds the flame lives.</summary>
     private const float Life = 15f;
 
-    private float speedX;
-    private float speedY;
-    private float uskorenieY;
-    private float rotateSpeed;
+    private FlungArc arc;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
         Scene.Remove(Object, Life);
-        var random = Game.Random;
-        speedY = random.Range(15, 25);
-        uskorenieY = random.Range(-20, -10);
-        speedX = random.Range(-4, 4);
-        rotateSpeed = random.Range(-8, 8);
+        arc = FlungArc.Draw(Game.Random, (15, 25), (-20, -10), (-4, 4), (-8, 8));
     }
 
     /// <inheritdoc />
-    protected override void OnPhysics()
-    {
-        speedY += uskorenieY / 100;
-        Object.Position += new Vector2(speedX / 100, speedY / 100);
-        if (rotateSpeed != 0) Object.LocalRotation += rotateSpeed;
-    }
+    protected override void OnPhysics() => arc.Step(Object);
 }

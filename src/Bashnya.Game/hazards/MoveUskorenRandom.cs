@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bashnya.Platform.Runtime;
 
 namespace Bashnya.Game.Hazards;
@@ -12,27 +11,15 @@ public sealed class MoveUskorenRandom : Component
     /// <summary>Seconds the piece lives.</summary>
     private const float Life = 10f;
 
-    private float speedX;
-    private float speedY;
-    private float uskorenieY;
-    private float rotateSpeed;
+    private FlungArc arc;
 
     /// <inheritdoc />
     protected override void OnStart()
     {
         Scene.Remove(Object, Life);
-        var random = Game.Random;
-        speedY = random.Range(28, 42);
-        uskorenieY = random.Range(-55, -35);
-        speedX = random.Range(-9, 9);
-        rotateSpeed = random.Range(-5, 5);
+        arc = FlungArc.Draw(Game.Random, (28, 42), (-55, -35), (-9, 9), (-5, 5));
     }
 
     /// <inheritdoc />
-    protected override void OnPhysics()
-    {
-        speedY += uskorenieY / 100;
-        Object.Position += new Vector2(speedX / 100, speedY / 100);
-        if (rotateSpeed != 0) Object.LocalRotation += rotateSpeed;
-    }
+    protected override void OnPhysics() => arc.Step(Object);
 }
