@@ -23,6 +23,7 @@ public sealed class PhysicsBody
         Owner = owner;
         body.Tag = this;
         IsStatic = body.BodyType == BodyType.Static;
+        IsDynamic = body.BodyType == BodyType.Dynamic;
     }
 
     internal PhysicsWorld World { get; }
@@ -34,11 +35,17 @@ public sealed class PhysicsBody
 
     internal bool Active => !Destroyed && Aether.Enabled;
 
-    /// <summary>Set when code moved the body or changed its kind, until the world's grid has seen it.</summary>
+    /// <summary>Set when code changed the body's kind, until the world's grid has seen it.</summary>
     internal bool Moved { get; set; }
 
-    /// <summary>The kind is static: the library never moves it, so the grid only looks at it once it <see cref="Moved"/>.</summary>
+    /// <summary>The kind is static: the library never moves it, so the grid looks at it only when code moves it or changes its kind.</summary>
     internal bool IsStatic { get; private set; }
+
+    /// <summary>The kind is dynamic: the library moves it, and its object takes its pose after each step.</summary>
+    internal bool IsDynamic { get; private set; }
+
+    /// <summary>The grid entries of the body's shapes when every one is an axis box, else empty; null until the world asks.</summary>
+    internal int[]? AxisGridIds { get; set; }
 
     /// <summary>Gravity comes from our own force rather than the library's when the scale is not 1.</summary>
     internal bool NeedsGravityForce => gravityScale != 1f && gravityScale != 0f;
@@ -69,6 +76,7 @@ public sealed class PhysicsBody
             if (type != BodyType.Kinematic) Gliding = false;
             bool wasStatic = IsStatic;
             IsStatic = type == BodyType.Static;
+            IsDynamic = type == BodyType.Dynamic;
             if (wasStatic != IsStatic) World.NoteKind(this);
             foreach (var s in shapes)
                 foreach (var part in s.Parts) part.Follow(type);
@@ -152,6 +160,14 @@ public sealed class PhysicsBody
 
     /// <summary>The angular velocity code gave the body, in radians per second, kept during a glide.</summary>
     internal float OwnAngularVelocity { get; set; }
+
+    /// <summary>Sets position and rotation as setting <see cref="Position"/> then <see cref="RotationDegrees"/> does, in one move when the rotation stays.</summary>
+    internal void SetPose(Vector2 position, float rotationDegrees)
+    {
+        bool turns = rotationDegrees * AetherSeam.DegreesToRadians != Aether.Rotation;
+        Position = position;
+        if (turns) RotationDegrees = rotationDegrees;
+    }
 
     /// <summary>Linear velocity in units per second, ignored on static bodies; at most 100 units per second at 0.02 s steps.</summary>
     /// <remarks>The library moves a body at most 2 units per step, whatever its velocity.</remarks>
@@ -338,6 +354,7 @@ public sealed class PhysicsBody
             if (part.InLibrary) Aether.Remove(part.Fixture);
         s.Removed = true;
         shapes.Remove(s);
+        AxisGridIds = null;
         ApplyMass();
     }
 
@@ -378,6 +395,7 @@ public sealed class PhysicsBody
         // Filters can only be set once the fixtures are on the body.
         shape.ApplyFilter();
         shapes.Add(shape);
+        AxisGridIds = null;
         World.List(shape);
         ApplyMass();
         return shape;
@@ -398,7 +416,9 @@ public sealed class PhysicsBody
         if (position != Aether.Position || rotation != Aether.Rotation)
         {
             Aether.SetTransform(ref position, rotation);
-            MarkMoved();
+            // The library never moves a static body, so its boxes are brought up to date here, once; a moving
+            // body's are after every step anyway.
+            if (IsStatic) World.Refresh(this);
         }
         // A dynamic body teleported while asleep would otherwise stay where it landed, even inside something.
         if (Aether.BodyType == BodyType.Dynamic) Aether.Awake = true;

@@ -35,8 +35,6 @@ public sealed class PhysicsWorld
     // ...and the other body is not rising against it faster than this, in units per second.
     private const float RisingSpeed = 0.25f;
 
-    private static readonly Comparison<ContactEvent> EventOrder = CompareEvents;
-
     private readonly World world;
     private readonly IBroadPhase broadPhase;
     private readonly List<PhysicsBody> bodies = new();
@@ -45,6 +43,9 @@ public sealed class PhysicsWorld
     private readonly uint[] layerMasks = new uint[LayerCount];
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<ContactEvent> events = new();
+    // The step's events before they are put in order, each with its sort key.
+    private long[] endKeys = new long[64], otherKeys = new long[64];
+    private ContactEvent[] endEvents = new ContactEvent[64], otherEvents = new ContactEvent[64];
     private readonly ShapeGrid grid = new();
     private readonly Glides glides = new();
     private readonly ShapeGrid.PairFound triggerPair;
@@ -214,7 +215,7 @@ public sealed class PhysicsWorld
     /// <summary>The body glides to its pose over the next step.</summary>
     internal void Glide(PhysicsBody body) => glides.Add(body);
 
-    /// <summary>Code moved the body or changed its kind: the grid looks at it after the step.</summary>
+    /// <summary>Code changed the body's kind: the grid looks at it after the step.</summary>
     internal void NoteMoved(PhysicsBody body) => moved.Add(body);
 
     /// <summary>A body's kind changed from or to static.</summary>
@@ -237,9 +238,16 @@ public sealed class PhysicsWorld
         moved.Clear();
     }
 
-    private void Refresh(PhysicsBody body)
+    /// <summary>Puts the body's shape boxes in the grid where the body is now.</summary>
+    internal void Refresh(PhysicsBody body)
     {
         body.Aether.GetTransform(out var transform);
+        var ids = body.AxisGridIds ??= AxisGridIds(body);
+        if (ids.Length > 0 && transform.q.R == 1f && transform.q.i == 0f)
+        {
+            for (int i = 0; i < ids.Length; i++) grid.MoveAxisBox(ids[i], transform.p);
+            return;
+        }
         var shapes = body.ShapeList;
         for (int i = 0; i < shapes.Count; i++)
             foreach (var part in shapes[i].Parts)
@@ -248,6 +256,19 @@ public sealed class PhysicsWorld
                     part.Fixture.Shape.ComputeAABB(out var box, ref transform, child);
                     grid.Move(part.GridIds[child], box);
                 }
+    }
+
+    // A body made only of axis boxes (most markers) is refreshed from the grid's own copy of their corners.
+    private static int[] AxisGridIds(PhysicsBody body)
+    {
+        var ids = new List<int>();
+        foreach (var shape in body.ShapeList)
+            foreach (var part in shape.Parts)
+            {
+                if (!part.AxisBox) return [];
+                ids.Add(part.GridIds[0]);
+            }
+        return ids.ToArray();
     }
 
     private void ApplyScaledGravity()
@@ -386,26 +407,35 @@ public sealed class PhysicsWorld
     private void BuildEvents()
     {
         events.Clear();
+        int ends = 0, others = 0;
         foreach (var (key, pair) in pairs)
         {
             if (pair.Seen != stamp)
             {
-                events.Add(new ContactEvent(ContactPhase.End, pair.A, pair.B, pair.IsTrigger));
+                Put(ref endKeys, ref endEvents, ends++, key, new ContactEvent(ContactPhase.End, pair.A, pair.B, pair.IsTrigger));
                 pairs.Remove(key);
                 continue;
             }
-            if (pair.Began == stamp) events.Add(new ContactEvent(ContactPhase.Begin, pair.A, pair.B, pair.IsTrigger));
-            events.Add(new ContactEvent(ContactPhase.Stay, pair.A, pair.B, pair.IsTrigger));
+            // A pair's key is unique, so twice it and one more for its Stay sorts its Begin just before.
+            if (pair.Began == stamp) Put(ref otherKeys, ref otherEvents, others++, key * 2, new ContactEvent(ContactPhase.Begin, pair.A, pair.B, pair.IsTrigger));
+            Put(ref otherKeys, ref otherEvents, others++, key * 2 + 1, new ContactEvent(ContactPhase.Stay, pair.A, pair.B, pair.IsTrigger));
         }
-        events.Sort(EventOrder);
+        // Ends first, then the rest, each by the pair's shapes in creation order (the key is made of their ids).
+        Array.Sort(endKeys, endEvents, 0, ends);
+        Array.Sort(otherKeys, otherEvents, 0, others);
+        for (int i = 0; i < ends; i++) events.Add(endEvents[i]);
+        for (int i = 0; i < others; i++) events.Add(otherEvents[i]);
     }
 
-    private static int CompareEvents(ContactEvent x, ContactEvent y)
+    private static void Put(ref long[] keys, ref ContactEvent[] items, int at, long key, ContactEvent e)
     {
-        int c = (x.Phase == ContactPhase.End ? 0 : 1).CompareTo(y.Phase == ContactPhase.End ? 0 : 1);
-        if (c == 0) c = x.A.Id.CompareTo(y.A.Id);
-        if (c == 0) c = x.B.Id.CompareTo(y.B.Id);
-        return c != 0 ? c : ((int)x.Phase).CompareTo((int)y.Phase);
+        if (at == keys.Length)
+        {
+            Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref items, keys.Length);
+        }
+        keys[at] = key;
+        items[at] = e;
     }
 
     /// <summary>A pair of shapes touching now; A is the older one.</summary>

@@ -10,8 +10,9 @@ namespace Bashnya.Platform.Runtime;
 /// </summary>
 internal sealed class ContactBook
 {
-    private readonly Dictionary<(SceneObject, SceneObject), Entry> pairs = new();
-    private readonly List<(SceneObject, SceneObject)> touched = new();
+    // Keyed by the objects' ids, which hash without touching the objects.
+    private readonly Dictionary<(long, long), Entry> pairs = new();
+    private readonly List<(long, long)> touched = new();
     private long tick;
 
     private struct Entry
@@ -39,12 +40,13 @@ internal sealed class ContactBook
             if (e.A.Owner is not Collider a || e.B.Owner is not Collider b) continue;
             if (a.Object == b.Object) continue;
             if (a.Object.Id > b.Object.Id) (a, b) = (b, a);
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, (a.Object, b.Object), out _);
+            var key = (a.Object.Id, b.Object.Id);
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out _);
             if (entry.Tick != tick)
             {
                 entry.Tick = tick;
                 entry.Before = entry.Count;
-                touched.Add((a.Object, b.Object));
+                touched.Add(key);
             }
             if (e.Phase == ContactPhase.Begin) entry.Count++;
             else if (e.Phase == ContactPhase.End) entry.Count--;

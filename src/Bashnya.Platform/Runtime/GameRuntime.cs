@@ -18,6 +18,8 @@ public sealed class GameRuntime
     private string? pendingLoad;
     // The frame part of the input point: frame starts since the last physics tick or scene load.
     private int pointFrame;
+    // Components created and not yet started, in every scene.
+    private int unstarted;
 
     /// <summary>Creates a runtime over loaded content and a progress store.</summary>
     public GameRuntime(ContentLibrary content, ProgressStore store, Log log, GameRandom random, IReadOnlyDictionary<string, string> settings, LocalClock clock)
@@ -192,7 +194,7 @@ public sealed class GameRuntime
 
         Ui.Update();
         StartPending();
-        var list = Scene.Components;
+        var list = Scene.FrameTicked;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
@@ -219,7 +221,7 @@ public sealed class GameRuntime
         long tick = ++Time.PhysicsTicks;
         var roots = Scene.Roots;
         for (int i = 0; i < roots.Count; i++) StepPoses.Begin(roots[i], tick);
-        var list = Scene.Components;
+        var list = Scene.PhysicsTicked;
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
@@ -240,6 +242,8 @@ public sealed class GameRuntime
     private void StartPending()
     {
         Scene.MergeAdded();
+        // Most frames nothing waits for its start, and the pass over every component is skipped.
+        if (unstarted == 0) return;
         var list = Scene.Components;
         // OnStart may create more components; they start in the next pass.
         int n = list.Count;
@@ -249,6 +253,7 @@ public sealed class GameRuntime
             if (c.State == ComponentState.Created && c.IsRunning)
             {
                 c.State = ComponentState.Started;
+                unstarted--;
                 c.OnStart();
             }
         }
@@ -304,6 +309,7 @@ public sealed class GameRuntime
     internal void Create(Component c)
     {
         c.State = ComponentState.Created;
+        unstarted++;
         c.OnCreate();
         if (c.Enabled && c.Object.ActiveInHierarchy && c.State != ComponentState.Removed) c.OnEnable();
     }
@@ -331,6 +337,7 @@ public sealed class GameRuntime
         {
             if (c.State == ComponentState.Removed) continue;
             bool created = c.State != ComponentState.Attached;
+            if (c.State == ComponentState.Created) unstarted--;
             Sequences.StopAll(c);
             c.State = ComponentState.Removed;
             if (created) c.OnRemove();

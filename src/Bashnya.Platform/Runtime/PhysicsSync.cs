@@ -42,7 +42,7 @@ internal static class PhysicsSync
         {
             var l = links[i];
             var o = l.Object;
-            if (l.Body.Kind == BodyKind.Dynamic)
+            if (l.Body.IsDynamic)
             {
                 if (!o.MovedByCode && l.SyncedVersion == o.TransformVersion) continue;
                 o.MovedByCode = false;
@@ -51,11 +51,7 @@ internal static class PhysicsSync
             // A kinematic body that code keeps moving glides there, pushing and carrying what it meets; the first
             // placing, and a static or dynamic body, is put there at once.
             if (l.Body.Kind == BodyKind.Kinematic && l.SyncedVersion >= 0) l.Body.GlideTo(o.Position, o.Rotation);
-            else
-            {
-                l.Body.Position = o.Position;
-                l.Body.RotationDegrees = o.Rotation;
-            }
+            else l.Body.SetPose(o.Position, o.Rotation);
             l.SyncedVersion = o.TransformVersion;
         }
 
@@ -64,7 +60,7 @@ internal static class PhysicsSync
         for (int i = 0; i < links.Count; i++)
         {
             var l = links[i];
-            if (l.Body.Kind != BodyKind.Dynamic || !l.Body.Enabled) continue;
+            if (!l.Body.IsDynamic || !l.Body.Enabled) continue;
             l.Object.SetPhysicsPose(l.Body.Position, l.Body.RotationDegrees);
             l.Object.MovedByCode = false;
             l.SyncedVersion = l.Object.TransformVersion;

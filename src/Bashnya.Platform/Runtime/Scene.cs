@@ -14,6 +14,8 @@ public sealed class Scene
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
     private readonly List<Component> added = new();
+    private readonly List<Component> physicsTicked = new();
+    private readonly List<Component> frameTicked = new();
     private readonly List<(SceneObject Obj, double At)> delayedRemovals = new();
     private readonly List<SceneObject> pendingRemovals = new();
     private long nextOrder;
@@ -56,6 +58,12 @@ public sealed class Scene
 
     /// <summary>Every component of the scene in tick order (creation order).</summary>
     internal IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components, in tick order, whose class has a physics tick of its own: the others' is empty.</summary>
+    internal List<Component> PhysicsTicked => physicsTicked;
+
+    /// <summary>The components, in tick order, whose class has a frame tick of its own.</summary>
+    internal List<Component> FrameTicked => frameTicked;
 
     /// <summary>True once the scene is built and its components are being created and ticked.</summary>
     internal bool IsLive { get; set; }
@@ -173,6 +181,12 @@ public sealed class Scene
     {
         if (added.Count == 0) return;
         components.AddRange(added);
+        foreach (var c in added)
+        {
+            var hooks = Hooks.Of(c.GetType());
+            if (hooks.Physics) physicsTicked.Add(c);
+            if (hooks.Frame) frameTicked.Add(c);
+        }
         added.Clear();
     }
 
@@ -204,6 +218,8 @@ public sealed class Scene
         }
         pendingRemovals.Clear();
         components.RemoveAll(static c => c.State == ComponentState.Removed);
+        physicsTicked.RemoveAll(static c => c.State == ComponentState.Removed);
+        frameTicked.RemoveAll(static c => c.State == ComponentState.Removed);
     }
 
     /// <summary>Moves a kept object into another scene (scene load).</summary>
@@ -239,4 +255,16 @@ public sealed class Scene
         }
         return null;
     }
+}
+
+/// <summary>Which ticks a component class has of its own, found once per class.</summary>
+internal readonly record struct Hooks(bool Physics, bool Frame)
+{
+    // Tests run scenes side by side, so the cache is shared safely.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hooks> Known = new();
+
+    public static Hooks Of(Type type) => Known.GetOrAdd(type, static t => new Hooks(Overrides(t, "OnPhysics"), Overrides(t, "OnFrame")));
+
+    private static bool Overrides(Type t, string hook) =>
+        t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 }
