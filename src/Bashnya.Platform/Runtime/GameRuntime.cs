@@ -158,6 +158,7 @@ public sealed class GameRuntime
     /// <item>timed sequences whose wait is over run their next step;</item>
     /// <item>removals (including delayed ones whose time came);</item>
     /// <item>a requested scene load replaces the scene;</item>
+    /// <item>progress changes the store could not write yet are tried again;</item>
     /// <item>this frame's presses and releases are forgotten.</item>
     /// </list>
     /// The host draws after this returns.
@@ -210,6 +211,7 @@ public sealed class GameRuntime
             pendingLoad = null;
             SwitchTo(name);
         }
+        Store.RetryHeld();
         Input.EndFrame(Time.Scale == 0);
     }
 

@@ -33,7 +33,7 @@ public enum SaveProblem
 /// The player's progress: integer, float and text values under exact, case-sensitive keys.
 /// Reads come from memory (components read every physics tick), and memory is the truth. A write reaches the file,
 /// synced, before it returns, unless the file cannot take it right now: then it waits in memory, is retried with every
-/// later write and at exit, and <see cref="Problem"/> and <see cref="Errors"/> say so. One store has one game: a file
+/// later write, once a frame (<see cref="RetryHeld"/>) and at exit, and <see cref="Problem"/> and <see cref="Errors"/> say so. One store has one game: a file
 /// lock beside the store keeps a second copy of the game from writing to it.
 /// </summary>
 public sealed class ProgressStore : IDisposable
@@ -162,6 +162,17 @@ public sealed class ProgressStore : IDisposable
         var entries = values.Values.ToList();
         entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
+    }
+
+    /// <summary>
+    /// Tries once more to write the changes still waiting in memory, allowing another program's lock a few
+    /// milliseconds, so that they reach the file soon after the lock goes even when nothing else is written; the
+    /// runtime calls it every frame, and it costs nothing while nothing waits.
+    /// </summary>
+    public void RetryHeld()
+    {
+        if (disposed || file == null || !(unsavedWipe || unsaved.Count > 0)) return;
+        Save("the held changes", PlayWaitMs);
     }
 
     /// <summary>

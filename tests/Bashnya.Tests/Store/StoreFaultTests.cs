@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Bashnya.Platform.Diagnostics;
 using Bashnya.Platform.Store;
+using Bashnya.Tests.Support;
 using Microsoft.Data.Sqlite;
 
 namespace Bashnya.Tests.Store;
@@ -182,6 +183,43 @@ public sealed class StoreFaultTests : IDisposable
         using var reopened = ProgressStore.Open(path, new Log());
         Assert.Equal(3, reopened.GetInt("moneti"));
         Assert.Contains(log.Lines, l => l.Contains("saving works again"));
+    }
+
+    [Fact]
+    public void AChangeHeldByALockReachesTheFileAtTheFirstFrameAfterTheLockGoes()
+    {
+        var path = Path.Combine(dir, "progress.db");
+        using var store = ProgressStore.Open(path, log);
+        var game = new TestGame(store: store).AddScene("s", "objects: []\n");
+        game.Game.LoadSceneNow("s");
+        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var begin = other.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            store.SetInt("moneti", 3);
+            // Frames under the lock keep the change waiting and say so once.
+            game.Frames(5);
+            Assert.Equal(SaveProblem.Locked, store.Problem);
+            Assert.Single(store.Errors);
+        }
+        Assert.Null(OnDisk(path, "moneti"));
+        game.Frames(1);
+        Assert.Equal(SaveProblem.None, store.Problem);
+        Assert.Equal(3L, OnDisk(path, "moneti"));
+        Assert.Contains(log.Lines, l => l.Contains("saving works again; 1 held changes written"));
+    }
+
+    // What the file itself holds under the key, read past the store.
+    private static long? OnDisk(string path, string key)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var q = c.CreateCommand();
+        q.CommandText = "SELECT i FROM kv WHERE key = $k";
+        q.Parameters.AddWithValue("$k", key);
+        return q.ExecuteScalar() as long?;
     }
 
     [Theory]
