@@ -29,6 +29,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == WindowFigures.ChildFlag) return WindowFigures.RunChild(args);
         if (args.Length > 0 && args[0] == LaunchFigures.EmptyWindowFlag) return LaunchFigures.EmptyWindow();
+        if (args.Length == 3 && args[0] == RunFlag) return RunForProfiler(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.WriteLine($"bench on {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
         Crowd();
         Scaling();
@@ -42,6 +43,16 @@ public static class Program
             LaunchFigures.Run();
         }
         else Console.WriteLine("window figures skipped: no display (run under xvfb-run)");
+        return 0;
+    }
+
+    /// <summary>Runs one scene headless for a while and nothing else, for a profiler to watch: --run scene seconds ("crowd" is 1,000 movers).</summary>
+    public const string RunFlag = "--run";
+
+    private static int RunForProfiler(string scene, double seconds)
+    {
+        var game = scene == "crowd" ? NewGame(CrowdScene(1000)) : NewGame(null, scene);
+        Console.WriteLine($"{scene}: {RealTimeRatio(game, seconds):0.0}× real time");
         return 0;
     }
 

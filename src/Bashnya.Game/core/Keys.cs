@@ -135,7 +135,10 @@ public static class Keys
     public static string timerLevel(int n) => "timerLevel" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>1 when skin N (1 to 60) is owned.</summary>
-    public static string skinOpen(int n) => "skinOpen" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string skinOpen(int n) => (uint)n < (uint)SkinOpenKeys.Length ? SkinOpenKeys[n] : "skinOpen" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Made once: labels count owned skins every physics tick.
+    private static readonly string[] SkinOpenKeys = Enumerable.Range(0, 64).Select(n => "skinOpen" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>1 when piece Y of puzzle X is owned.</summary>
     public static string kusokPuzzla(int x, int y) => FormattableString.Invariant($"kusokPuzzla{x}-{y}");

@@ -28,7 +28,8 @@ public static class SkinRarity
     public static int Owned(ProgressStore store, IReadOnlyList<int> numbers)
     {
         int sum = 0;
-        foreach (var n in numbers) sum += n == 0 ? 1 : store.GetInt(Keys.skinOpen(n));
+        // By index: a foreach over the interface would allocate its enumerator on every call.
+        for (int i = 0; i < numbers.Count; i++) sum += numbers[i] == 0 ? 1 : store.GetInt(Keys.skinOpen(numbers[i]));
         return sum;
     }
 }

@@ -16,6 +16,11 @@ public sealed class Stats : Component
 
     private Label? text;
 
+    // What the label was last given by a tick mode, and the value it shows (a number, or the clock's second), so
+    // that a tick with nothing new formats nothing; another writer of the label is overwritten as before.
+    private string? shown;
+    private long shownValue;
+
     /// <summary>The mode word, compared exactly ("moneti", "timerLevel12", "randomTIP", …).</summary>
     public string whatWeNeedToShow = "";
 
@@ -71,7 +76,8 @@ public sealed class Stats : Component
         switch (whatWeNeedToShow)
         {
             case "timeNow":
-                Show(Game.Clock.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
+                var now = Game.Clock.Now;
+                if (!Showing(now.Ticks / TimeSpan.TicksPerSecond)) Keep(now.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
                 break;
             case Keys.moneti:
             case Keys.rubini:
@@ -152,8 +158,11 @@ public sealed class Stats : Component
         }
     }
 
-    private void ShowSkins(IReadOnlyList<int> rarity) =>
-        Show(SkinRarity.Owned(Game.Store, rarity).ToString(CultureInfo.InvariantCulture) + "/" + rarity.Count.ToString(CultureInfo.InvariantCulture));
+    private void ShowSkins(IReadOnlyList<int> rarity)
+    {
+        int owned = SkinRarity.Owned(Game.Store, rarity);
+        if (!Showing(owned)) Keep(owned.ToString(CultureInfo.InvariantCulture) + "/" + rarity.Count.ToString(CultureInfo.InvariantCulture));
+    }
 
     // Other language codes leave the label as it is.
     private void ShowInLanguage(string[] eng, string[] rus, int k)
@@ -165,9 +174,26 @@ public sealed class Stats : Component
         }
     }
 
-    private void Show(int value) => Show(value.ToString(CultureInfo.InvariantCulture));
+    private void Show(int value)
+    {
+        if (!Showing(value)) Keep(value.ToString(CultureInfo.InvariantCulture));
+    }
 
     private void Show(string value) => text!.text = value;
+
+    // Whether the label still shows what this gave it for the value; if not, the value is noted for Keep.
+    private bool Showing(long value)
+    {
+        if (shown != null && shownValue == value && ReferenceEquals(text!.text, shown)) return true;
+        shownValue = value;
+        return false;
+    }
+
+    private void Keep(string value)
+    {
+        shown = value;
+        text!.text = value;
+    }
 
     // Tips 1 to 9 and consolation texts 1 to 14, in English and Russian; English tip 6 carries two
     // zero-width spaces before "mine", kept as the texts were written.

@@ -16,6 +16,11 @@ public sealed class Timer : Component
     /// <summary>Elapsed time in seconds of game time; read at the exit for the best time.</summary>
     public float t;
 
+    // The whole second last written to the label and the text written, so that a frame within the same second
+    // writes nothing new.
+    private int shownSecond = -1;
+    private string? shownText;
+
     /// <inheritdoc />
     protected override void OnStart() => timerOn = true;
 
@@ -29,10 +34,15 @@ public sealed class Timer : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (timerOn && timerText != null) timerText.text = Format(t);
+        if (!timerOn || timerText == null) return;
+        int second = (int)t;
+        if (second == shownSecond && ReferenceEquals(timerText.text, shownText)) return;
+        shownSecond = second;
+        shownText = Format(t);
+        timerText.text = shownText;
     }
 
-    /// <summary>The label text for a time in seconds: "MM:SS" below ten minutes, "M:SS" from there, a note past an hour.</summary>
+    /// <summary>The label text for a time in seconds: "MM:SS" below ten minutes, "M:SS" from there, a note past an hour; it changes only with the whole second.</summary>
     internal static string Format(float seconds)
     {
         int s = (int)seconds;

@@ -16,6 +16,10 @@ public sealed class ShopStats : Component
 
     private Label? text;
 
+    // The numbers last shown and the text made of them.
+    private string? shown;
+    private int shownA, shownB;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -37,18 +41,36 @@ public sealed class ShopStats : Component
     private void Show()
     {
         var store = Game.Store;
-        string? shown = whatWeNeedToShow switch
+        switch (whatWeNeedToShow)
         {
-            Keys.velichinaHp or Keys.cenaHp or Keys.cenaRes => store.GetText(whatWeNeedToShow),
-            Keys.MagazHp => "(" + Num(store.GetInt(Keys.MagazHp)) + "/13)",
-            Keys.MagazRes => "(" + Num(store.GetInt(Keys.MagazRes)) + "/3)",
-            Keys.cenaKryuk => store.GetInt(Keys.MagazKryuk) == 0 ? Word("open", "открыть") : Num(store.GetInt(Keys.cenaKryuk)),
-            Keys.MagazKryuk => store.GetInt(Keys.MagazKryuk) == 0
-                ? Word("close", "закрыт")
-                : "(" + Num(store.GetInt(Keys.MagazKryuk)) + "/" + Num(store.GetInt(Keys.maxFloor) + 1) + ")",
-            _ => null,
-        };
-        if (shown != null) text!.text = shown;
+            case Keys.velichinaHp or Keys.cenaHp or Keys.cenaRes:
+                text!.text = store.GetText(whatWeNeedToShow);
+                break;
+            case Keys.MagazHp:
+                Show(store.GetInt(Keys.MagazHp), 0, static (a, _) => "(" + Num(a) + "/13)");
+                break;
+            case Keys.MagazRes:
+                Show(store.GetInt(Keys.MagazRes), 0, static (a, _) => "(" + Num(a) + "/3)");
+                break;
+            case Keys.cenaKryuk:
+                if (store.GetInt(Keys.MagazKryuk) == 0) text!.text = Word("open", "открыть");
+                else Show(store.GetInt(Keys.cenaKryuk), 0, static (a, _) => Num(a));
+                break;
+            case Keys.MagazKryuk:
+                int level = store.GetInt(Keys.MagazKryuk);
+                if (level == 0) text!.text = Word("close", "закрыт");
+                else Show(level, store.GetInt(Keys.maxFloor) + 1, static (a, b) => "(" + Num(a) + "/" + Num(b) + ")");
+                break;
+        }
+    }
+
+    // The label is written anew only when the numbers it shows change, or something else wrote it meanwhile.
+    private void Show(int a, int b, Func<int, int, string> format)
+    {
+        if (shown != null && a == shownA && b == shownB && ReferenceEquals(text!.text, shown)) return;
+        (shownA, shownB) = (a, b);
+        shown = format(a, b);
+        text!.text = shown;
     }
 
     // The locked hook's words in the player's language; English for any other code.

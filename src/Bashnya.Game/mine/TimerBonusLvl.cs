@@ -50,6 +50,9 @@ public sealed class TimerBonusLvl : Component
     /// <summary>Stops the countdown where it is.</summary>
     public void StopTime() => timerOn = false;
 
+    private int shownSecond = int.MinValue;
+    private string? shownText;
+
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -57,7 +60,13 @@ public sealed class TimerBonusLvl : Component
         if (!timerOn || (run != null && run.IsOver)) return;
         t = bonusTime + startTimer - (float)Game.Time.Now + 1;
         if (timerText == null) return;
-        timerText.text = Format(t);
+        // The text changes only with the whole second.
+        if ((int)t != shownSecond || !ReferenceEquals(timerText.text, shownText))
+        {
+            shownSecond = (int)t;
+            shownText = Format(t);
+            timerText.text = shownText;
+        }
         bool red = IsRed(t);
         timerText.color = red ? Red : Rgba.White;
         timerText.fontSize = red ? 110 : 90;

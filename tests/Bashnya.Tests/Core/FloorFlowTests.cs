@@ -187,6 +187,20 @@ public sealed class FloorFlowTests
     public void Timer_label_shows_minutes_and_seconds(float seconds, string expected) =>
         Assert.Equal(expected, Timer.Format(seconds));
 
+    [Fact]
+    public void Timer_label_moves_on_with_each_whole_second()
+    {
+        var g = FloorFixture.Game().Play();
+        var label = g.Get<Bashnya.Platform.Ui.Label>("Canvas/time");
+        var shown = new List<string>();
+        foreach (var seconds in new[] { 0.5, 1, 1 })
+        {
+            g.Seconds(seconds);
+            shown.Add(label.text);
+        }
+        Assert.Equal(["00:00", "00:01", "00:02"], shown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -125,6 +125,11 @@ public sealed class StatsTests
         g.Store.SetInt(Keys.timerLevel(3), 61);
         g.Frames(3);
         Assert.Equal(new[] { "2", "1", "0:00" }, new[] { Text(g, 0), Text(g, 1), Text(g, 2) });
+
+        // Text written over a tick label by other code gives way to the value at the next tick, unchanged as it is.
+        g.Get<Label>("l0").text = "other";
+        g.Frames(3);
+        Assert.Equal("2", Text(g, 0));
     }
 
     [Theory]
