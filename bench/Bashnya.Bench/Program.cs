@@ -3,6 +3,7 @@ using System.Text;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Diagnostics;
 using Bashnya.Platform.Host;
+using Bashnya.Desktop;
 using Bashnya.Platform.Runtime;
 using Bashnya.Platform.Store;
 using Bashnya.Platform.Util;
@@ -31,33 +32,56 @@ public static class Program
         if (args.Length > 0 && args[0] == LaunchFigures.EmptyWindowFlag) return LaunchFigures.EmptyWindow();
         if (args.Length == 3 && args[0] == RunFlag) return RunForProfiler(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.WriteLine($"bench on {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
-        Crowd();
-        Scaling();
-        Demo();
-        CrowdAllocation();
-        SceneAllocation();
-        StoreFigures();
+        // Named parts run alone: crowd, floors, allocation, store, window, launch; none names them all.
+        bool Part(string name) => args.Length == 0 || args.Contains(name);
+        if (Part("crowd"))
+        {
+            Crowd();
+            Scaling();
+            Demo();
+        }
+        var busiest = Part("floors") || Part("window") ? Floors() : "";
+        if (Part("allocation"))
+        {
+            CrowdAllocation();
+            SceneAllocation();
+        }
+        if (Part("store")) StoreFigures();
         if (Bashnya.Desktop.DesktopHost.DisplayProblem() == null)
         {
-            WindowFigures.Run();
-            LaunchFigures.Run();
+            if (Part("window")) WindowFigures.Run(busiest);
+            if (Part("launch")) LaunchFigures.Run();
         }
         else Console.WriteLine("window figures skipped: no display (run under xvfb-run)");
         return 0;
     }
 
-    /// <summary>Runs one scene headless for a while and nothing else, for a profiler to watch: --run scene seconds ("crowd" is 1,000 movers).</summary>
+    /// <summary>Runs one scene headless for a while and nothing else, for a profiler to watch: --run scene seconds ("crowd" is 1,000 movers; a floor plays its replay over and over).</summary>
     public const string RunFlag = "--run";
 
     private static int RunForProfiler(string scene, double seconds)
     {
+        if (ShippedFloors().Contains(scene))
+        {
+            // A floor is played by its replay, again and again.
+            var ratios = new List<double>();
+            using var sampler = new AllocationSampler();
+            for (double played = 0; played < seconds;)
+            {
+                var run = Replay(scene, measureAllocation: false, sampler);
+                ratios.Add(run.Ratio);
+                played += run.Seconds;
+            }
+            Info($"{scene} by its replay, {ratios.Count} times", ratios, "× real time");
+            return 0;
+        }
         var game = scene == "crowd" ? NewGame(CrowdScene(1000)) : NewGame(null, scene);
         Console.WriteLine($"{scene}: {RealTimeRatio(game, seconds):0.0}× real time");
         return 0;
     }
 
     /// <summary>A game at scene <paramref name="scene"/> of the shipped content, or at the scene of <paramref name="sceneYaml"/>.</summary>
-    public static GameRuntime NewGame(string? sceneYaml, string scene = "bench")
+    public static GameRuntime NewGame(string? sceneYaml, string scene = "bench", int seed = 1)
     {
         var content = new ContentLibrary();
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
@@ -68,14 +92,104 @@ public static class Program
         var store = ProgressStore.InMemory();
         // A stored name skips the first-run screens, so that every scene shows what a returning player sees.
         store.SetText("imya", "bench");
-        var game = new GameRuntime(content, store, new Log(), new GameRandom(1), new Dictionary<string, string>(), new LocalClock());
-        game.LoadSceneNow(scene);        return game;
+        // Full lives, as a player arriving at a floor has them.
+        store.SetInt("lifeMax", 5);
+        store.SetInt("lifeNow", 5);
+        var game = new GameRuntime(content, store, new Log(), new GameRandom(seed), new Dictionary<string, string>(), new LocalClock());
+        game.LoadSceneNow(scene);
+        return game;
     }
 
     /// <summary>The shipped scenes, by name.</summary>
     public static IReadOnlyList<string> ShippedScenes() =>
         Directory.GetFiles(Path.Combine(GameSession.BuiltInContentDir(), "scenes"), "*.yaml")
             .Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>The shipped tower floors ("floor" and a number), lowest first.</summary>
+    public static IReadOnlyList<string> ShippedFloors() =>
+        ShippedScenes().Where(s => s.StartsWith("floor", StringComparison.Ordinal) && s.Length > 5 && s[5..].All(char.IsAsciiDigit))
+            .OrderBy(s => int.Parse(s[5..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+    private const int WarmUpPasses = 3;
+
+    // Replays are recorded with this seed, so that a floor's random draws fall as they did when it was cleared.
+    private const int ReplaySeed = 7;
+
+    /// <summary>
+    /// Every floor played headless by its shipped replay from start to exit, so that every hazard on the way runs,
+    /// after warm-up passes over all floors. Returns the floor with the most components in play, on average over
+    /// its replay, for the window figures.
+    /// </summary>
+    private static string Floors()
+    {
+        var floors = ShippedFloors();
+        var ratios = floors.ToDictionary(f => f, _ => new List<double>());
+        var perTick = floors.ToDictionary(f => f, _ => 0.0);
+        var objects = floors.ToDictionary(f => f, _ => 0.0);
+        var seconds = floors.ToDictionary(f => f, _ => 0.0);
+        using var sampler = new AllocationSampler();
+        // A replay lasts a few hundredths of a second here, too short for the runtime to replace its first quick
+        // compilation of the code with the optimised one, as it does within a player's first seconds on a floor:
+        // warm-up passes with pauses for the background compiler go first.
+        for (int w = 0; w < WarmUpPasses; w++)
+        {
+            foreach (var floor in floors) Replay(floor, measureAllocation: false, sampler);
+            Thread.Sleep(300);
+        }
+        for (int r = 1; r <= Repeats; r++)
+            foreach (var floor in floors)
+            {
+                var run = Replay(floor, measureAllocation: r == Repeats, sampler);
+                ratios[floor].Add(run.Ratio);
+                perTick[floor] = Math.Max(perTick[floor], run.BytesPerTick);
+                objects[floor] = run.Objects;
+                seconds[floor] = run.Seconds;
+            }
+        foreach (var floor in floors)
+            Report($"{floor} headless by its replay ({seconds[floor]:0} s, {objects[floor]:0} components on average), hazards running", ratios[floor], "× real time", 200, higherIsBetter: true);
+        Console.WriteLine($"allocation per physics tick, floors by their replays past the first 5 s (bytes): {string.Join(", ", floors.Select(f => $"{f} {perTick[f]:0.#}"))}");
+        Console.WriteLine($"  sampled by type (one sample per ~100 KB): {sampler.Describe()}");
+        double ours = floors.Max(f => perTick[f]) * sampler.OursShare;
+        Report("allocation per physics tick from our code, worst floor (its figure times the share of samples outside the physics library)", [ours], "bytes per tick", 0, higherIsBetter: false);
+        return floors.MaxBy(f => objects[f])!;
+    }
+
+    private readonly record struct ReplayRun(double Ratio, double BytesPerTick, double Objects, double Seconds);
+
+    private static ReplayRun Replay(string floor, bool measureAllocation, AllocationSampler sampler)
+    {
+        var game = NewGame(null, floor, ReplaySeed);
+        var file = Path.Combine(GameSession.BuiltInContentDir(), "scripts", floor + ".txt");
+        var script = File.Exists(file) ? InputScript.Parse(File.ReadAllText(file), file) : null;
+        var player = script != null ? new ScriptPlayer(script, game) : null;
+        // Until the floor is left, or a few seconds past the replay's last press (an exit to a floor not built
+        // yet leaves the player standing there); a floor without a replay stands for as long.
+        const double AfterLast = 3, MaxSeconds = 120, SteadyAfter = 5;
+        double end = Math.Min(MaxSeconds, (script?.Events.Count > 0 ? script.Events.Max(e => e.When.IsTick ? e.When.Tick.Tick * (double)GameTime.FixedStep : e.When.Seconds) : 30) + AfterLast);
+        long bytes = 0, ticks = 0;
+        double componentFrames = 0;
+        int frames = 0;
+        var sw = Stopwatch.StartNew();
+        while (game.Time.RealNow < end && game.SceneName == floor)
+        {
+            player?.Apply(game.Time.RealNow);
+            long before = GC.GetAllocatedBytesForCurrentThread(), ticksBefore = game.Time.PhysicsTicks;
+            bool steady = measureAllocation && game.Time.RealNow >= SteadyAfter;
+            if (steady) sampler.Begin();
+            game.RunFrame(Frame);
+            if (steady) sampler.End();
+            // The frame that loads the next scene is not the floor's.
+            if (steady && game.SceneName == floor)
+            {
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                ticks += game.Time.PhysicsTicks - ticksBefore;
+            }
+            frames++;
+            componentFrames += game.Scene.Components.Count;
+        }
+        double elapsed = sw.Elapsed.TotalSeconds;
+        return new ReplayRun(game.Time.RealNow / elapsed, ticks > 0 ? bytes / (double)ticks : 0, componentFrames / Math.Max(frames, 1), game.Time.RealNow);
+    }
 
     /// <summary>A player on a floor among movers that slide back and forth through trigger markers.</summary>
     public static string CrowdScene(int movers)

@@ -17,9 +17,10 @@ internal static class WindowFigures
     private const int Frames = 300;
     private const int Repeats = 3;
 
-    public static void Run()
+    /// <summary>Measures in a child process; <paramref name="busiestFloor"/> is held to its own target besides.</summary>
+    public static void Run(string busiestFloor)
     {
-        var psi = new ProcessStartInfo("dotnet", $"\"{typeof(Program).Assembly.Location}\" {ChildFlag}") { RedirectStandardOutput = true };
+        var psi = new ProcessStartInfo("dotnet", $"\"{typeof(Program).Assembly.Location}\" {ChildFlag} {busiestFloor}") { RedirectStandardOutput = true };
         psi.Environment["LP_NUM_THREADS"] = Threads;
         using var p = Process.Start(psi)!;
         string? line;
@@ -63,6 +64,8 @@ internal static class WindowFigures
         foreach (var s in scenes) Console.WriteLine($"  {s}: {Fmt(gameMs[s])} ms, {Fmt(ratios[s])}× empty");
         var worst = scenes.MaxBy(s => ratios[s].Max())!;
         Program.Report($"window frame, worst scene ({worst}), against an empty frame", ratios[worst], "× empty frame", 1.6, higherIsBetter: false);
+        if (args.Length > 1 && ratios.TryGetValue(args[1], out var busiest))
+            Program.Report($"window frame, busiest hazard floor ({args[1]}), against an empty frame", busiest, "× empty frame", 2, higherIsBetter: false);
         Console.WriteLine($"allocation per window frame, steady state, by scene (bytes): {string.Join(", ", scenes.Select(s => $"{s} {allocated[s]:0.#}"))}");
         var most = scenes.MaxBy(s => allocated[s])!;
         Program.Report($"allocation per window frame, steady state, worst scene ({most})", [allocated[most]], "bytes per frame", 0, higherIsBetter: false);
