@@ -14,21 +14,26 @@ internal sealed class AllocationSampler : EventListener
     private const string LibraryType = "nkast.Aether.Physics2D.Common.Vector2[]";
 
     private readonly List<(DateTime At, string Type)> events = new();
-    private readonly List<(DateTime From, DateTime To)> spans = new();
+    private readonly List<(DateTime From, DateTime To, string Tag)> spans = new();
     private DateTime from;
+    private string tag = "";
 
-    /// <summary>Starts a span whose samples count.</summary>
-    public void Begin() => from = DateTime.UtcNow;
+    /// <summary>Starts a span whose samples count, under a tag (a scene's name, say).</summary>
+    public void Begin(string tag = "")
+    {
+        this.tag = tag;
+        from = DateTime.UtcNow;
+    }
 
     /// <summary>Ends the span.</summary>
     public void End()
     {
         var to = DateTime.UtcNow;
-        lock (events) spans.Add((from, to));
+        lock (events) spans.Add((from, to, tag));
     }
 
-    // The samples taken within a span, by type.
-    private Dictionary<string, int> Samples()
+    // The samples taken within a span (of the tag, when one is given), by type.
+    private Dictionary<string, int> Samples(string? only = null)
     {
         // Late events of the last span have a moment to arrive.
         Thread.Sleep(200);
@@ -40,7 +45,7 @@ internal sealed class AllocationSampler : EventListener
             {
                 int i = starts.BinarySearch(at);
                 if (i < 0) i = ~i - 1;
-                if (i >= 0 && at <= spans[i].To) counts[type] = counts.GetValueOrDefault(type) + 1;
+                if (i >= 0 && at <= spans[i].To && (only == null || spans[i].Tag == only)) counts[type] = counts.GetValueOrDefault(type) + 1;
             }
         }
         return counts;
@@ -57,10 +62,10 @@ internal sealed class AllocationSampler : EventListener
         }
     }
 
-    /// <summary>The sampled types, most often first, with their counts.</summary>
-    public string Describe()
+    /// <summary>The sampled types (of the spans under the tag, when one is given), most often first, with their counts.</summary>
+    public string Describe(string? tag = null)
     {
-        var samples = Samples();
+        var samples = Samples(tag);
         return samples.Count == 0
                 ? "no samples"
                 : string.Join(", ", samples.OrderByDescending(kv => kv.Value).Select(kv => $"{kv.Key} {kv.Value}{(kv.Key == LibraryType ? " (the physics library's continuous collision)" : "")}"));

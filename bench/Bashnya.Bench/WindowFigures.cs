@@ -15,6 +15,7 @@ internal static class WindowFigures
 
     private const string Threads = "8";
     private const int Frames = 300;
+    private const int WarmUpFrames = 900;
     private const int Repeats = 3;
 
     /// <summary>Measures in a child process; <paramref name="busiestFloor"/> is held to its own target besides.</summary>
@@ -37,6 +38,7 @@ internal static class WindowFigures
         var emptyMs = new List<double>();
         var allocated = scenes.ToDictionary(s => s, _ => 0.0);
         var game0 = Program.NewGame(null, "demo");
+        using var sampler = new AllocationSampler();
         using (var window = GameWindow.Open(game0.Log))
         {
             if (window == null)
@@ -46,13 +48,17 @@ internal static class WindowFigures
             }
             Raylib.SetTargetFPS(0);
             var games = scenes.ToDictionary(s => s, s => Program.NewGame(null, s));
-            // Warm up first: sprites and labels are painted the first times they are drawn, and code tiers up.
-            foreach (var s in scenes) Frame(games[s], window, 180);
+            // Warm up first: sprites and labels are painted the first times they are drawn, and code tiers up. Some
+            // scenes change in their first seconds (the tutorial's opening, a floor's idle player caught by a hazard
+            // and its death panel), so each runs 15 s before it is measured.
+            foreach (var s in scenes) Frame(games[s], window, WarmUpFrames);
             for (int r = 0; r < Repeats; r++)
                 foreach (var s in scenes)
                 {
                     long before = GC.GetAllocatedBytesForCurrentThread();
+                    sampler.Begin(s);
                     double ms = Frame(games[s], window, Frames);
+                    sampler.End();
                     allocated[s] = Math.Max(allocated[s], (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames);
                     double empty = Empty(Frames);
                     gameMs[s].Add(ms);
@@ -69,6 +75,7 @@ internal static class WindowFigures
         Console.WriteLine($"allocation per window frame, steady state, by scene (bytes): {string.Join(", ", scenes.Select(s => $"{s} {allocated[s]:0.#}"))}");
         var most = scenes.MaxBy(s => allocated[s])!;
         Program.Report($"allocation per window frame, steady state, worst scene ({most})", [allocated[most]], "bytes per frame", 0, higherIsBetter: false);
+        Console.WriteLine($"  sampled by type in {most}: {sampler.Describe(most)}");
         return 0;
     }
 
