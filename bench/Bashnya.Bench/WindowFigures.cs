@@ -55,6 +55,9 @@ internal static class WindowFigures
             for (int r = 0; r < Repeats; r++)
                 foreach (var s in scenes)
                 {
+                    // The scenes share the window's picture texture, which one scene alone never fills: a second of
+                    // the scene first paints again what the others' turns pushed out.
+                    Frame(games[s], window, 60);
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     sampler.Begin(s);
                     double ms = Frame(games[s], window, Frames);
