@@ -415,7 +415,10 @@ public sealed class PhysicsBody
         Gliding = false;
         if (position != Aether.Position || rotation != Aether.Rotation)
         {
-            Aether.SetTransform(ref position, rotation);
+            // Moving a shape in the library may make contacts, which it then looks for at once; a body with no shape
+            // there (a marker of triggers only) moves nothing of the library's, so the look is skipped.
+            if (Aether.FixtureList.Count == 0) Aether.SetTransformIgnoreContacts(ref position, rotation);
+            else Aether.SetTransform(ref position, rotation);
             // The library never moves a static body, so its boxes are brought up to date here, once; a moving
             // body's are after every step anyway.
             if (IsStatic) World.Refresh(this);
