@@ -100,12 +100,44 @@ public class SceneTests
         g.Store.SetInt("prowelLevel3", 4);
         g.Store.SetInt("maxFloor", 3);
         g.Load("trafei").Frames(2);
-        Assert.Equal("1:05", g.Get<Label>("Canvas/timerLevel3").text);
-        Assert.Equal("004", g.Get<Label>("Canvas/prowelLevel3").text);
+        Assert.Equal("1:05", g.Get<Label>("Canvas/floors/page1/timerLevel3").text);
+        Assert.Equal("004", g.Get<Label>("Canvas/floors/page1/prowelLevel3").text);
         Assert.Equal("3", g.Get<Label>("Canvas/maxFloor").text);
         Assert.Equal("1/26", g.Get<Label>("Canvas/medSkins").text);
         g.Click("Canvas/back").Frames(1);
         Assert.Equal("map", g.Game.SceneName);
+    }
+
+    [Fact]
+    public void TrophiesPageThroughTheTutorialAndAllFortyFloors()
+    {
+        var g = Shipped();
+        g.Store.SetInt("timerLevel0", 47);
+        g.Store.SetInt("prowelLevel40", 12);
+        g.Store.SetInt("timerLevel40", 75);
+        g.Load("trafei").Frames(2);
+        bool Shown(string path) => g.Obj(path).ActiveInHierarchy;
+        int[] Open() => Enumerable.Range(1, 4).Where(p => Shown($"Canvas/floors/page{p}")).ToArray();
+
+        Assert.Equal([1], Open());
+        Assert.Equal("0:47", g.Get<Label>("Canvas/floors/page1/timerLevel0").text);
+        Assert.False(Shown("Canvas/floors/left"));
+
+        // The arrow keys turn the pages as the arrows do, and stop at the last.
+        g.Tap(Key.Right).Frames(1);
+        Assert.Equal([2], Open());
+        g.Click("Canvas/floors/right").Frames(1).Tap(Key.Right).Frames(1).Tap(Key.Right).Frames(1);
+        Assert.Equal([4], Open());
+        Assert.False(Shown("Canvas/floors/right"));
+        Assert.Equal(("1:15", "012"), (g.Get<Label>("Canvas/floors/page4/timerLevel40").text, g.Get<Label>("Canvas/floors/page4/prowelLevel40").text));
+        g.Tap(Key.Left).Frames(1);
+        Assert.Equal([3], Open());
+
+        // Every floor has one row, on the page of its ten, the tutorial on the first.
+        var expected = Enumerable.Range(0, 41).SelectMany(n => new[] { "floor", "timerLevel", "prowelLevel" }
+            .Select(row => $"Canvas/floors/page{(n == 0 ? 1 : (n - 1) / 10 + 1)}/{row}{n}"));
+        var rows = g.Game.Scene.AllObjects().Select(o => o.Path).Where(p => p.StartsWith("Canvas/floors/page") && p.Count(c => c == '/') == 3);
+        Assert.Equal(expected.Order(), rows.Order());
     }
 
     [Fact]
