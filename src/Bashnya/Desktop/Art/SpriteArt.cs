@@ -295,10 +295,11 @@ internal static class Sprites
     {
         c.Rect(0.44f, 0.0f, 0.56f, 0.5f, C("#7a5230"), 0.02f, Ink, 0.03f);
         c.Rect(0.08f, 0.42f, 0.92f, 0.92f, C("#b3834f"), 0.06f, C("#3d2712"), 0.035f);
-        var text = C("#6b4a2a");
-        c.Line(0.2f, 0.79f, 0.8f, 0.79f, 0.045f, text);
-        c.Line(0.2f, 0.67f, 0.7f, 0.67f, 0.045f, text);
-        c.Line(0.2f, 0.55f, 0.76f, 0.55f, 0.045f, text);
+        // Faint grain only: the sign's words are written over the board.
+        var grain = C("#a47543");
+        c.Line(0.16f, 0.8f, 0.62f, 0.8f, 0.02f, grain);
+        c.Line(0.4f, 0.67f, 0.84f, 0.67f, 0.02f, grain);
+        c.Line(0.14f, 0.53f, 0.52f, 0.53f, 0.02f, grain);
     }
 
     // Inside the tower: big faint bricks and an arched window onto the night.
