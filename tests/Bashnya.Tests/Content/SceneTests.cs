@@ -141,6 +141,18 @@ public class SceneTests
     }
 
     [Fact]
+    public void EveryWayBackToTheMapWearsTheSameColour()
+    {
+        var looks = new[] { "dom", "magaz", "openSunduk", "trafei", "provalBashni" }.Select(scene =>
+        {
+            var g = Shipped().Load(scene).Frames(1);
+            var caption = g.Game.Scene.AllObjects().Single(o => o.GetComponent<Bashnya.Game.Core.Language>()?.eng == "< Map");
+            return (scene, caption.Parent!.GetComponent<Image>()!.color);
+        }).ToList();
+        Assert.All(looks, l => Assert.Equal(looks[0].color, l.color));
+    }
+
+    [Fact]
     public void StandingPlayerStoppedByALowCeilingCanCrouchAndCrawlThrough()
     {
         var g = Shipped();
