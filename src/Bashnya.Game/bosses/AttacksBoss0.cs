@@ -36,8 +36,6 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     /// <summary>Stones fall from this height, in scene coordinates, wherever the boss stands.</summary>
     private const float StoneHeight = 5f;
 
-    private BossClock clock = null!;
-
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
@@ -49,9 +47,6 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     private bool Armed => obj.Count >= 4 && obj[0] != null && obj[1] != null && obj[2] != null && obj[3] != null;
 
     /// <inheritdoc />
-    protected override void OnCreate() => clock = new BossClock(Game);
-
-    /// <inheritdoc />
     protected override void OnStart()
     {
         // Without its four templates the boss stands still rather than failing in the middle of a throw.
@@ -60,7 +55,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => clock.StopAll();
+    protected override void OnDisable() => StopSequences();
 
     /// <inheritdoc />
     protected override void OnEnable()
@@ -72,7 +67,6 @@ public sealed class AttacksBoss0 : Component, IContentCheck
     /// <inheritdoc />
     protected override void OnPhysics()
     {
-        clock.Step();
         if (timer > 0) timer -= 0.02f;
         if (klucVzyal && palkaOn != null)
         {
@@ -88,11 +82,11 @@ public sealed class AttacksBoss0 : Component, IContentCheck
         rand = Game.Random.Range(1, upper);
         switch (rand)
         {
-            case 1: clock.Start(Spawn1Kirpich()); break;
-            case 2: skolko = 3; clock.Start(Spawn3Podryad()); break;
-            case 3: clock.Start(Spawn3Srazu()); break;
-            case 4: skolko = 5; clock.Start(SpawnKamniSverhu()); break;
-            default: clock.Start(Spawn3SKlyuchom()); break;
+            case 1: StartSequence(Spawn1Kirpich()); break;
+            case 2: skolko = 3; StartSequence(Spawn3Podryad()); break;
+            case 3: StartSequence(Spawn3Srazu()); break;
+            case 4: skolko = 5; StartSequence(SpawnKamniSverhu()); break;
+            default: StartSequence(Spawn3SKlyuchom()); break;
         }
     }
 
@@ -112,7 +106,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
             skolko--;
             Spawn(obj[0]!, Object.LocalPosition);
             yield return Wait.For(0.25f);
-            clock.Start(Spawn3Podryad());
+            StartSequence(Spawn3Podryad());
             yield break;
         }
         yield return Wait.For(1.3f);
@@ -135,7 +129,7 @@ public sealed class AttacksBoss0 : Component, IContentCheck
             skolko--;
             Spawn(obj[3]!, new Vector2(Game.Random.Range(-4, 5), StoneHeight));
             yield return Wait.For(0.4f);
-            clock.Start(SpawnKamniSverhu());
+            StartSequence(SpawnKamniSverhu());
             yield break;
         }
         yield return Wait.For(1.3f);

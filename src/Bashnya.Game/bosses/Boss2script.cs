@@ -102,7 +102,6 @@ public sealed class Boss2script : Component, IContentCheck
     /// <summary>How far to the side of the controller the volleys start, in units.</summary>
     private const float VolleyOffset = 42f;
 
-    private BossClock clock = null!;
     private SpriteRenderer? picture;
     private bool fighting;
 
@@ -129,7 +128,6 @@ public sealed class Boss2script : Component, IContentCheck
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        clock = new BossClock(Game);
         picture = boss?.GetComponentInChildren<SpriteRenderer>();
     }
 
@@ -139,7 +137,7 @@ public sealed class Boss2script : Component, IContentCheck
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        clock.StopAll();
+        StopSequences();
         fighting = false;
     }
 
@@ -149,14 +147,14 @@ public sealed class Boss2script : Component, IContentCheck
         // A second loop would share the counters with the first: a 19th draw and doubled attacks.
         if (fighting || !Armed) return;
         fighting = true;
-        clock.Start(DoStarta3Sec());
+        StartSequence(DoStarta3Sec());
     }
 
     /// <summary>The 3 s before the first attack.</summary>
     public IEnumerator<Wait> DoStarta3Sec()
     {
         yield return Wait.For(3f);
-        clock.Start(RandomAttack());
+        StartSequence(RandomAttack());
     }
 
     /// <summary>Ends the loop on a hidden player or when no attack is left; otherwise waits 0.6 s and draws the next attack.</summary>
@@ -183,7 +181,7 @@ public sealed class Boss2script : Component, IContentCheck
             _ => (SpawnSnaruadVmn(), 0, "снаряды внм!"),
         };
         zaryadi = charges;
-        clock.Start(attack);
+        StartSequence(attack);
         Game.Log.Write(line);
         fakeloZarydi--;
     }
@@ -193,7 +191,7 @@ public sealed class Boss2script : Component, IContentCheck
     {
         yield return Wait.For(1f);
         bossPosition = !bossPosition;
-        clock.Start(RandomAttack());
+        StartSequence(RandomAttack());
     }
 
     /// <summary>16 pillars 0.18 s apart at random places on the floor.</summary>
@@ -232,14 +230,14 @@ public sealed class Boss2script : Component, IContentCheck
     {
         if (zaryadi <= 0)
         {
-            clock.Start(RandomAttack());
+            StartSequence(RandomAttack());
             yield break;
         }
         zaryadi--;
         var (template, offset, y) = place();
         Spawn(template, new Vector2(Object.LocalPosition.X + offset, y));
         yield return Wait.For(wait);
-        clock.Start(again());
+        StartSequence(again());
     }
 
     /// <summary>Launches a volley from the side the boss stands on, waits for it to pass and draws the next attack.</summary>
@@ -249,13 +247,12 @@ public sealed class Boss2script : Component, IContentCheck
         if (bossPosition) Spawn(fromRight, new Vector2(x + VolleyOffset, -2));
         else Spawn(fromLeft, new Vector2(x - VolleyOffset, -2));
         yield return Wait.For(pass);
-        clock.Start(RandomAttack());
+        StartSequence(RandomAttack());
     }
 
     /// <inheritdoc />
     protected override void OnPhysics()
     {
-        clock.Step();
         if (boss != null)
         {
             if (picture != null) picture.flipX = boss.Position.X < 0;

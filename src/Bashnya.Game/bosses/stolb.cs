@@ -9,8 +9,6 @@ public sealed class stolb : Component, IContentCheck
     /// <summary>The eruption, a hidden child of the pillar shown after the warning.</summary>
     public SceneObject? stolbbum;
 
-    private BossClock clock = null!;
-
     /// <inheritdoc />
     public IEnumerable<(string Field, string Problem)> CheckContent()
     {
@@ -18,17 +16,11 @@ public sealed class stolb : Component, IContentCheck
     }
 
     /// <inheritdoc />
-    protected override void OnCreate() => clock = new BossClock(Game);
-
-    /// <inheritdoc />
     protected override void OnStart()
     {
-        clock.Start(Ubrat());
-        clock.Start(BumStolb());
+        StartSequence(Ubrat());
+        StartSequence(BumStolb());
     }
-
-    /// <inheritdoc />
-    protected override void OnPhysics() => clock.Step();
 
     /// <summary>Waits 1 s, then erupts.</summary>
     public IEnumerator<Wait> BumStolb()

@@ -150,12 +150,13 @@ public sealed class GameRuntime
     /// <item>physics ticks, one per 0.02 s of game time owed (at most <see cref="GameTime.MaxTicksPerFrame"/>, the
     ///   rest of the debt dropped), each: components created or shown by the tick before it get their
     ///   <see cref="Component.OnStart"/> (so a frame of several ticks runs as that many one-tick frames would),
-    ///   <see cref="BeforePhysicsTick"/>, every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
+    ///   <see cref="BeforePhysicsTick"/>, timed sequences whose game-time wait is due by this tick run their next step,
+    ///   every running component's <see cref="Component.OnPhysics"/>, bodies moved by code are teleported,
     ///   the physics step, dynamic bodies write their objects back, contact begin/stay/end events, removals, and
     ///   every shown object's world pose is kept for drawing between steps;</item>
     /// <item>on-screen buttons and the focused text field take this frame's mouse and typing;</item>
     /// <item>starts again for anything created since, then every running component's <see cref="Component.OnFrame"/>;</item>
-    /// <item>timed sequences whose wait is over run their next step;</item>
+    /// <item>timed sequences whose frame wait (next frame, a condition) is over run their next step;</item>
     /// <item>removals (including delayed ones whose time came);</item>
     /// <item>a requested scene load replaces the scene;</item>
     /// <item>progress changes the store could not write yet are tried again;</item>
@@ -202,7 +203,7 @@ public sealed class GameRuntime
             var c = list[i];
             if (c.State == ComponentState.Started && c.IsRunning) c.OnFrame();
         }
-        Sequences.Tick();
+        Sequences.RunFrame();
         Scene.FlushRemovals();
 
         if (pendingLoad != null)
@@ -223,6 +224,7 @@ public sealed class GameRuntime
         long tick = ++Time.PhysicsTicks;
         var roots = Scene.Roots;
         for (int i = 0; i < roots.Count; i++) StepPoses.Begin(roots[i], tick);
+        Sequences.RunTick();
         var list = Scene.PhysicsTicked;
         int n = list.Count;
         for (int i = 0; i < n; i++)

@@ -170,7 +170,8 @@ public class BossFightTests
         var at = g.Obj("IGROK").Position;
         g.Scene.Spawn(brick, at);
         g.Scene.Spawn(brick, at + new System.Numerics.Vector2(0, 0.3f));
-        Ticks(g, 1);
+        // The death's slow motion lasts to the next tick: 0.02 s of game time at 0.015, 1.33 s.
+        Ticks(g, 1.5);
         Assert.Equal(4, g.Store.GetInt("lifeNow"));
         Assert.Equal(1, g.Store.GetInt("smerti"));
     }

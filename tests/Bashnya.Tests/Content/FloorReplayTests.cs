@@ -113,6 +113,10 @@ public class FloorReplayTests
     [InlineData("floor17")]
     [InlineData("floor18")]
     [InlineData("floor19")]
+    [InlineData("floor6")]
+    [InlineData("floor7")]
+    [InlineData("floor11")]
+    [InlineData("floor12")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);

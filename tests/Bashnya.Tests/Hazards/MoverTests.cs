@@ -408,10 +408,10 @@ public sealed class MoverTests
         Assert.Equal(1f, g.Pos("d").X, 3);
         g.Obj("IGROK").Position = g.Pos("d");
         Ticks(g, 150);
-        // Moving all along, the touch limits it: 0.2 s on, then 1 s given, renewed 0.4 s later for 1 s more
-        // (a tick or two for the touch to be seen).
+        // Moving all along, the touch limits it: 0.2 s on, then 1 s given, renewed 0.4 s later for 1 s more:
+        // 80 ticks from the touch, the waits counted in ticks from the tick that saw it.
         float x = g.Pos("d").X;
-        Assert.InRange(x, 1 + 0.1f * 80, 1 + 0.1f * 84);
+        Assert.Equal(1 + 0.1f * 80, x, 3);
 
         g.Obj("IGROK").Position = g.Pos("d");
         Ticks(g, 100);

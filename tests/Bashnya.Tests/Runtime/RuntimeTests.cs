@@ -27,6 +27,53 @@ public sealed class TickWatch : Component
     }
 }
 
+/// <summary>Notes the scene tick of every step of its timed sequences: one begun at its start, one begun in its fifth physics tick.</summary>
+public sealed class TickSteps : Component
+{
+    public static readonly List<string> Seen = new();
+
+    private void Note(string what) => Seen.Add($"{Game.Time.SceneTicks} {what}");
+
+    protected internal override void OnStart() => StartSequence(Long());
+
+    protected internal override void OnPhysics()
+    {
+        if (Game.Time.SceneTicks == 5) StartSequence(Beat());
+    }
+
+    private IEnumerator<Wait> Long()
+    {
+        Note("a1");
+        yield return Wait.For(0.13f);
+        Note("a2");
+        yield return Wait.For(0.5f);
+        Note("a3");
+        StartSequence(Child());
+        yield return Wait.For(0.02f);
+        Note("a4");
+        yield return Wait.For(0);
+        Note("a5");
+        yield return Wait.For(1f);
+        Note("a6");
+    }
+
+    private IEnumerator<Wait> Child()
+    {
+        Note("c1");
+        yield return Wait.For(0);
+        Note("c2");
+    }
+
+    private IEnumerator<Wait> Beat()
+    {
+        for (int i = 1; i <= 4; i++)
+        {
+            Note("b" + i);
+            yield return Wait.For(0.07f);
+        }
+    }
+}
+
 /// <summary>Scene loading, the order of events in a frame, hidden objects, timed sequences and the time scale.</summary>
 public sealed class RuntimeTests
 {
@@ -34,6 +81,7 @@ public sealed class RuntimeTests
     {
         Probe.Journal.Clear();
         TickWatch.Seen.Clear();
+        TickSteps.Seen.Clear();
     }
 
     private const string Watched = """
@@ -216,7 +264,8 @@ public sealed class RuntimeTests
         Probe.Journal.Clear();
         p.StartSequence(p.Steps(0.5f));
         Assert.Equal(new[] { "a:step1" }, Probe.Journal);
-        g.Frames(29);
+        // 0.5 s is 25 ticks counted from the coming tick: the step runs in the 26th, 0.52 s after the load (frame 32).
+        g.Frames(30);
         Assert.DoesNotContain("a:step2", Probe.Journal);
         g.Frames(1);
         Assert.Contains("a:step2", Probe.Journal);
@@ -224,9 +273,12 @@ public sealed class RuntimeTests
 
     [Theory]
     [InlineData(0f, 600, false)]     // frozen: ten seconds of frames and the wait never ends
-    [InlineData(0.015f, 30, false)]  // slow motion: 0.01 s of game time is about 0.67 s (40 frames) of real time
-    [InlineData(0.015f, 45, true)]
-    [InlineData(1f, 1, true)]
+    // 0.01 s is half a tick, so the step comes with the second tick from the start, 0.02 - 1/60 + 0.02 s of game time
+    // away: in slow motion that is 94 frames of 1/60 s, at full speed 2.
+    [InlineData(0.015f, 93, false)]
+    [InlineData(0.015f, 94, true)]
+    [InlineData(1f, 1, false)]
+    [InlineData(1f, 2, true)]
     public void Time_scale_stretches_sequence_waits(float scale, int frames, bool done)
     {
         var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(1);
@@ -249,6 +301,59 @@ public sealed class RuntimeTests
         Assert.DoesNotContain("a:physics", Probe.Journal);
         Assert.Equal(30, Probe.Journal.Count(l => l == "a:frame"));
         Assert.Equal(clock, g.Game.Time.Now);
+    }
+
+    [Theory]
+    [InlineData("1/60")]
+    [InlineData("1/144")]
+    [InlineData("1/30 1/240 0.05 1/75 0.004 0.11 1/60")]
+    // Long frames run 16 or 17 ticks each, the cap, and drop the rest of their debt.
+    [InlineData("1/3")]
+    [InlineData("1/3 1/3 0.004 1/3 1/60")]
+    public void Sequence_steps_land_on_the_same_physics_ticks_whatever_the_frames(string frames)
+    {
+        var g = new TestGame().AddScene("s", """
+            objects:
+              - name: t
+                components:
+                  - TickSteps: {}
+            """).Load("s");
+        var lengths = Lengths(frames);
+        for (int i = 0; g.Game.Time.SceneTicks < 120; i++) g.Game.RunFrame(lengths[i % lengths.Length]);
+        // Waits count from when their step was due (6.5, 31.5, 32.5 ticks ...), steps run in the first tick at or past
+        // it, and a zero wait or a sequence begun in a tick's pass waits for the next tick, never the same pass.
+        Assert.Equal(
+            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6"],
+            TickSteps.Seen);
+    }
+
+    [Fact]
+    public void Frame_waits_end_in_frames_while_time_is_frozen_and_game_time_waits_do_not()
+    {
+        var g = new TestGame().AddScene("s", TwoProbes).Load("s").Frames(1);
+        var p = g.Get<Probe>("a");
+        var seen = new List<string>();
+        bool open = false;
+        IEnumerator<Wait> Steps()
+        {
+            seen.Add("start " + g.Game.Time.Frame);
+            yield return Wait.NextFrame;
+            seen.Add("next " + g.Game.Time.Frame);
+            yield return Wait.ForCondition(() => open);
+            seen.Add("open " + g.Game.Time.Frame);
+            yield return Wait.For(0.02f);
+            seen.Add("tick " + g.Game.Time.SceneTicks);
+        }
+        g.Game.Time.Scale = 0;
+        p.StartSequence(Steps());
+        g.Frames(3);
+        open = true;
+        g.Frames(30);
+        Assert.Equal(["start 1", "next 2", "open 5"], seen);
+        g.Game.Time.Scale = 1;
+        g.Frames(5);
+        // Resumed in frame 5, before the scene's first tick: the wait is due a tick after it.
+        Assert.Equal(["start 1", "next 2", "open 5", "tick 1"], seen);
     }
 
     [Fact]
