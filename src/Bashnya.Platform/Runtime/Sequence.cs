@@ -70,8 +70,8 @@ public sealed class Sequence
 /// </summary>
 public sealed class SequenceRunner
 {
-    // Float rounding of a whole number of ticks (1 s is 50 of them) must not cost a tick.
-    private const double TickSlack = 1e-6;
+    // A wait written as 0.6 s is 30 ticks, not 30 and the rounding error of the float seconds (which is 31).
+    private const double TickSlack = 1e-3;
 
     private readonly List<Sequence> running = new();
     private readonly GameTime time;
@@ -142,6 +142,6 @@ public sealed class SequenceRunner
         var w = s.Steps.Current;
         s.Until = w.Until;
         s.ByFrame = w.ByFrame;
-        s.Due = from + w.Seconds / GameTime.FixedStep;
+        s.Due = from + (double)w.Seconds / GameTime.FixedStep;
     }
 }

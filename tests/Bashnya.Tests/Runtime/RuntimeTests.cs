@@ -55,6 +55,8 @@ public sealed class TickSteps : Component
         Note("a5");
         yield return Wait.For(1f);
         Note("a6");
+        yield return Wait.For(0.6f);
+        Note("a7");
     }
 
     private IEnumerator<Wait> Child()
@@ -321,9 +323,10 @@ public sealed class RuntimeTests
         var lengths = Lengths(frames);
         for (int i = 0; g.Game.Time.SceneTicks < 120; i++) g.Game.RunFrame(lengths[i % lengths.Length]);
         // Waits count from when their step was due (6.5, 31.5, 32.5 ticks ...), steps run in the first tick at or past
-        // it, and a zero wait or a sequence begun in a tick's pass waits for the next tick, never the same pass.
+        // it (0.6 s is 30 ticks, whatever the float seconds round to), and a zero wait or a sequence begun in a
+        // tick's pass waits for the next tick, never the same pass.
         Assert.Equal(
-            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6"],
+            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6", "113 a7"],
             TickSteps.Seen);
     }
 
