@@ -205,11 +205,13 @@ public class BitingBossTests
         // 60 s of the fight, the player safe on the start ledge.
         for (int t = 0; t < 3000; t++)
         {
-            bool walking = boss.canmove && boss.statusChelusti == 0;
-            float speed = boss.speed;
+            float speedBefore = boss.speed;
             Tick(g);
+            // The bite's steps run at the start of the tick, so the boss moved by what it was after them, though a
+            // marker met in the tick may have turned it round since.
+            bool walking = boss.canmove && boss.statusChelusti == 0;
             float x = boss.Object.Position.X;
-            if (walking) Assert.Equal(speed / 100, x - lastX, 4);
+            if (walking) Assert.Contains(MathF.Round((x - lastX) * 100, 2), new[] { MathF.Round(speedBefore, 2), MathF.Round(boss.speed, 2) });
             else Assert.Equal(lastX, x);
             Assert.InRange(x, -17.5f, 9f);
             float jawStep = MathF.Abs(upper.Position.Y - lastJaw);

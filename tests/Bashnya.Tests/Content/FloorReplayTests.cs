@@ -117,6 +117,7 @@ public class FloorReplayTests
     [InlineData("floor7")]
     [InlineData("floor11")]
     [InlineData("floor12")]
+    [InlineData("floor40")]
     public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);

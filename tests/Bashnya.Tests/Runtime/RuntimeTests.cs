@@ -27,7 +27,10 @@ public sealed class TickWatch : Component
     }
 }
 
-/// <summary>Notes the scene tick of every step of its timed sequences: one begun at its start, one begun in its fifth physics tick.</summary>
+/// <summary>
+/// Notes the scene tick of every step of its timed sequences (one begun at its start, one begun in its fifth physics
+/// tick) and of the first tick that finds the object "life" gone.
+/// </summary>
 public sealed class TickSteps : Component
 {
     public static readonly List<string> Seen = new();
@@ -36,9 +39,16 @@ public sealed class TickSteps : Component
 
     protected internal override void OnStart() => StartSequence(Long());
 
+    private bool lifeGone;
+
     protected internal override void OnPhysics()
     {
         if (Game.Time.SceneTicks == 5) StartSequence(Beat());
+        if (!lifeGone && Scene.FindObject("life") == null)
+        {
+            lifeGone = true;
+            Note("life gone");
+        }
     }
 
     private IEnumerator<Wait> Long()
@@ -319,14 +329,17 @@ public sealed class RuntimeTests
               - name: t
                 components:
                   - TickSteps: {}
+              - name: life
+                components:
+                  - Lifetime: { seconds: 0.5 }
             """).Load("s");
         var lengths = Lengths(frames);
         for (int i = 0; g.Game.Time.SceneTicks < 120; i++) g.Game.RunFrame(lengths[i % lengths.Length]);
         // Waits count from when their step was due (6.5, 31.5, 32.5 ticks ...), steps run in the first tick at or past
         // it (0.6 s is 30 ticks, whatever the float seconds round to), and a zero wait or a sequence begun in a
-        // tick's pass waits for the next tick, never the same pass.
+        // tick's pass waits for the next tick, never the same pass. A life of 0.5 s ends with the 25th tick.
         Assert.Equal(
-            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6", "113 a7"],
+            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "25 life gone", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6", "113 a7"],
             TickSteps.Seen);
     }
 

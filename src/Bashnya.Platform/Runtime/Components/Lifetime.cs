@@ -7,7 +7,7 @@ public sealed class Lifetime : Component
     private SpriteRenderer? sprite;
     private float alpha;
 
-    /// <summary>Seconds of game time the object lives.</summary>
+    /// <summary>Seconds of game time the object lives, counted in physics ticks.</summary>
     public float seconds = 1f;
 
     /// <summary>Fades the object's sprite to transparent over its life.</summary>
@@ -25,11 +25,17 @@ public sealed class Lifetime : Component
     }
 
     /// <inheritdoc />
+    protected internal override void OnPhysics()
+    {
+        // Counted in ticks, so a deadly thing with a life (a saw, a fire) is gone at the same tick at any frame rate.
+        left -= GameTime.FixedStep;
+        if (left <= 1e-4f) Scene.Remove(Object);
+    }
+
+    /// <inheritdoc />
     protected internal override void OnFrame()
     {
-        left -= Game.Time.Delta;
         if (grow != 0) Object.LocalScale *= 1 + grow * Game.Time.Delta;
         if (fade && sprite != null && seconds > 0) sprite.color = sprite.color.WithAlpha(alpha * Math.Clamp(left / seconds, 0, 1));
-        if (left <= 0) Scene.Remove(Object);
     }
 }
