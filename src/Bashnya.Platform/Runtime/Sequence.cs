@@ -70,7 +70,7 @@ public sealed class Sequence
 /// </summary>
 public sealed class SequenceRunner
 {
-    // A wait written as 0.6 s is 30 ticks, not 30 and the rounding error of the float seconds (which is 31).
+    // Waits come as float seconds: 0.6 s works out a hair over 30 ticks and must still be due on the 30th.
     private const double TickSlack = 1e-3;
 
     private readonly List<Sequence> running = new();
