@@ -233,7 +233,7 @@ public sealed class GameRuntime
             if (c.State == ComponentState.Started && c.IsRunning) c.OnPhysics();
         }
         PhysicsSync.Step(Scene);
-        Scene.FlushRemovals();
+        Scene.FlushRemovals(inTick: true);
         Scene.MergeAdded();
         for (int i = 0; i < roots.Count; i++) StepPoses.End(roots[i], tick);
         Time.SceneTicks++;

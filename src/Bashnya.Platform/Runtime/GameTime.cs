@@ -9,6 +9,9 @@ public sealed class GameTime
     /// <summary>Seconds of game time between physics ticks.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>Ticks of leeway when a wait in float seconds is turned into ticks: 0.6 s works out a hair over 30 ticks and must still be due on the 30th.</summary>
+    internal const double TickSlack = 1e-3;
+
     /// <summary>The longest frame the game will simulate, in real seconds; slower frames are cut to this.</summary>
     public const float MaxFrameTime = 1f / 3f;
 

@@ -16,7 +16,7 @@ public sealed class Scene
     private readonly List<Component> added = new();
     private readonly List<Component> physicsTicked = new();
     private readonly List<Component> frameTicked = new();
-    private readonly List<(SceneObject Obj, double At)> delayedRemovals = new();
+    private readonly List<(SceneObject Obj, double AtTick)> delayedRemovals = new();
     private readonly List<SceneObject> pendingRemovals = new();
     private long nextOrder;
 
@@ -148,13 +148,17 @@ public sealed class Scene
         return o;
     }
 
-    /// <summary>Removes an object and its children at the next removal point, or after a delay of game time in seconds.</summary>
+    /// <summary>
+    /// Removes an object and its children at the next removal point, or after a delay of game time in seconds,
+    /// counted on physics ticks from the ticks run so far (as sequence waits are), so it goes on the same tick at any
+    /// frame rate.
+    /// </summary>
     public void Remove(SceneObject obj, float delay = 0)
     {
         if (obj.IsRemoved) return;
         if (delay > 0)
         {
-            delayedRemovals.Add((obj, Runtime.Time.Now + delay));
+            delayedRemovals.Add((obj, Runtime.Time.SceneTicks + delay / (double)GameTime.FixedStep));
             return;
         }
         bool wasActive = obj.ActiveInHierarchy;
@@ -197,12 +201,16 @@ public sealed class Scene
         else Runtime.DisableTree(o);
     }
 
-    /// <summary>Applies removals whose time has come and the removals asked for since the last point.</summary>
-    internal void FlushRemovals()
+    /// <summary>
+    /// Applies removals whose time has come and the removals asked for since the last point. A delayed removal goes
+    /// at the end of the tick it falls in, whether or not a frame ends there; <paramref name="inTick"/> is set at the
+    /// end of a physics tick, before the tick is counted.
+    /// </summary>
+    internal void FlushRemovals(bool inTick = false)
     {
         if (delayedRemovals.Count > 0)
         {
-            double now = Runtime.Time.Now;
+            double now = Runtime.Time.SceneTicks + (inTick ? 1 : 0) + GameTime.TickSlack;
             for (int i = 0; i < delayedRemovals.Count; i++)
             {
                 var (obj, at) = delayedRemovals[i];

@@ -70,9 +70,6 @@ public sealed class Sequence
 /// </summary>
 public sealed class SequenceRunner
 {
-    // Waits come as float seconds: 0.6 s works out a hair over 30 ticks and must still be due on the 30th.
-    private const double TickSlack = 1e-3;
-
     private readonly List<Sequence> running = new();
     private readonly GameTime time;
 
@@ -124,7 +121,7 @@ public sealed class SequenceRunner
             if (inTick)
             {
                 // Counted from the due time, not from this tick: a 0.13 s beat stays 6.5 ticks apart on average.
-                if (s.Due <= now + TickSlack) Advance(s, s.Due);
+                if (s.Due <= now + GameTime.TickSlack) Advance(s, s.Due);
             }
             else if (s.Until == null || s.Until()) Advance(s, now);
         }

@@ -37,9 +37,13 @@ public sealed class TickSteps : Component
 
     private void Note(string what) => Seen.Add($"{Game.Time.SceneTicks} {what}");
 
-    protected internal override void OnStart() => StartSequence(Long());
+    protected internal override void OnStart()
+    {
+        StartSequence(Long());
+        Scene.Remove(Scene.FindObject("late")!, 0.3f);
+    }
 
-    private bool lifeGone;
+    private bool lifeGone, lateGone;
 
     protected internal override void OnPhysics()
     {
@@ -48,6 +52,11 @@ public sealed class TickSteps : Component
         {
             lifeGone = true;
             Note("life gone");
+        }
+        if (!lateGone && Scene.FindObject("late") == null)
+        {
+            lateGone = true;
+            Note("late gone");
         }
     }
 
@@ -332,14 +341,16 @@ public sealed class RuntimeTests
               - name: life
                 components:
                   - Lifetime: { seconds: 0.5 }
+              - name: late
             """).Load("s");
         var lengths = Lengths(frames);
         for (int i = 0; g.Game.Time.SceneTicks < 120; i++) g.Game.RunFrame(lengths[i % lengths.Length]);
         // Waits count from when their step was due (6.5, 31.5, 32.5 ticks ...), steps run in the first tick at or past
         // it (0.6 s is 30 ticks, whatever the float seconds round to), and a zero wait or a sequence begun in a
-        // tick's pass waits for the next tick, never the same pass. A life of 0.5 s ends with the 25th tick.
+        // tick's pass waits for the next tick, never the same pass. A life of 0.5 s ends with the 25th tick, a removal
+        // 0.3 s after the start with the 15th.
         Assert.Equal(
-            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "16 b4", "25 life gone", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6", "113 a7"],
+            ["0 a1", "5 b1", "7 a2", "9 b2", "12 b3", "15 late gone", "16 b4", "25 life gone", "32 a3", "32 c1", "33 a4", "33 c2", "34 a5", "83 a6", "113 a7"],
             TickSteps.Seen);
     }
 
