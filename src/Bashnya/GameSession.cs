@@ -61,7 +61,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
         var settings = Settings.Load(log, options.SettingsPath);
         settings.Apply(options);
-        foreach (var p in content.LoadProblems) log.Write("content: " + p);
+        content.LogNewProblems(log);
 
         var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? UserFolders.StoreFile(), log);
         foreach (var w in options.StoreWrites)
