@@ -50,26 +50,35 @@ internal sealed class ArtCanvas
 
     /// <summary>Paints a shape given by its signed distance (art units, negative inside) within a box, in one colour.</summary>
     public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Rgba colour) =>
-        Fill(distance, min, max, _ => colour);
+        Fill(distance, min, max, null, colour);
 
     /// <summary>Paints a shape given by its signed distance within a box, its colour varying over the canvas.</summary>
-    public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba> paint)
+    public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba> paint) =>
+        Fill(distance, min, max, paint, default);
+
+    // Sprites are painted as they are first drawn, so this loop is part of starting the game: one colour is not
+    // asked for pixel by pixel.
+    private void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba>? paint, Rgba colour)
     {
+        float ppu = PixelsPerUnit, high = UnitsHigh;
+        int width = Width;
+        var px = this.px;
         // One pixel of slack so the smooth edge is not cut off.
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X * PixelsPerUnit) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X * PixelsPerUnit) + 1);
-        int y0 = Math.Max(0, (int)MathF.Floor((UnitsHigh - max.Y) * PixelsPerUnit) - 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((UnitsHigh - min.Y) * PixelsPerUnit) + 1);
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X * ppu) - 1);
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X * ppu) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((high - max.Y) * ppu) - 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((high - min.Y) * ppu) + 1);
         for (int y = y0; y <= y1; y++)
         {
+            float py = high - (y + 0.5f) / ppu;
             for (int x = x0; x <= x1; x++)
             {
-                var p = new Vector2((x + 0.5f) / PixelsPerUnit, UnitsHigh - (y + 0.5f) / PixelsPerUnit);
-                float cover = Math.Clamp(0.5f - distance(p) * PixelsPerUnit, 0, 1);
+                var p = new Vector2((x + 0.5f) / ppu, py);
+                float cover = Math.Clamp(0.5f - distance(p) * ppu, 0, 1);
                 if (cover <= 0) continue;
-                var c = paint(p);
+                var c = paint == null ? colour : paint(p);
                 float a = Math.Clamp(c.A, 0, 1) * cover;
-                int i = (y * Width + x) * 4;
+                int i = (y * width + x) * 4;
                 float keep = 1 - a;
                 px[i] = c.R * a + px[i] * keep;
                 px[i + 1] = c.G * a + px[i + 1] * keep;
@@ -170,7 +179,14 @@ internal sealed class ArtCanvas
     private void Bleed(float[] rgba)
     {
         var known = new bool[Width * Height];
-        for (int i = 0; i < known.Length; i++) known[i] = rgba[i * 4 + 3] > 0;
+        bool gaps = false;
+        for (int i = 0; i < known.Length; i++)
+        {
+            known[i] = rgba[i * 4 + 3] > 0;
+            gaps |= !known[i];
+        }
+        // A picture painted all over (a backdrop) has nothing to bleed into.
+        if (!gaps) return;
         for (int pass = 0; pass < 4; pass++)
         {
             var next = (bool[])known.Clone();
