@@ -57,8 +57,10 @@ internal sealed class ArtCanvas
         Fill(distance, min, max, paint, default);
 
     // Sprites are painted as they are first drawn, so this loop is part of starting the game: one colour is not
-    // asked for pixel by pixel.
-    private void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba>? paint, Rgba colour)
+    // asked for pixel by pixel, and pixels inside the box from innerMin to innerMax, which the shape is known to
+    // cover wholly, skip their distance.
+    private void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba>? paint, Rgba colour,
+        Vector2 innerMin = default, Vector2 innerMax = default)
     {
         float ppu = PixelsPerUnit, high = UnitsHigh;
         int width = Width;
@@ -74,7 +76,8 @@ internal sealed class ArtCanvas
             for (int x = x0; x <= x1; x++)
             {
                 var p = new Vector2((x + 0.5f) / ppu, py);
-                float cover = Math.Clamp(0.5f - distance(p) * ppu, 0, 1);
+                bool inside = p.X > innerMin.X && p.X < innerMax.X && p.Y > innerMin.Y && p.Y < innerMax.Y;
+                float cover = inside ? 1 : Math.Clamp(0.5f - distance(p) * ppu, 0, 1);
                 if (cover <= 0) continue;
                 var c = paint == null ? colour : paint(p);
                 float a = Math.Clamp(c.A, 0, 1) * cover;
@@ -94,7 +97,25 @@ internal sealed class ArtCanvas
         var c = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
         var half = new Vector2(MathF.Abs(x1 - x0) / 2, MathF.Abs(y1 - y0) / 2);
         float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Shape(p => RoundBox(p - c, half, r), c - half, c + half, colour, outline, outlineWidth);
+        Func<Vector2, float> distance = p => RoundBox(p - c, half, r);
+        if (outline is Rgba o && outlineWidth > 0)
+        {
+            var grow = new Vector2(outlineWidth);
+            var (outMin, outMax) = Inside(c, half, r, outlineWidth);
+            Fill(p => distance(p) - outlineWidth, c - half - grow, c + half + grow, null, o, outMin, outMax);
+        }
+        var (inMin, inMax) = Inside(c, half, r, 0);
+        Fill(distance, c - half, c + half, null, colour, inMin, inMax);
+    }
+
+    /// <summary>
+    /// A box within a rounded box (grown by <paramref name="grow"/>) whose points lie a pixel or more inside it: there
+    /// the box is no nearer than its corner radius, so its distance is the plain box's.
+    /// </summary>
+    private (Vector2 Min, Vector2 Max) Inside(Vector2 centre, Vector2 half, float radius, float grow)
+    {
+        var t = new Vector2(MathF.Max(radius, 1 / PixelsPerUnit - grow));
+        return (centre - half + t, centre + half - t);
     }
 
     /// <summary>A rectangle whose colour runs from <paramref name="bottom"/> at its lower edge to <paramref name="top"/> at its upper.</summary>
@@ -104,7 +125,8 @@ internal sealed class ArtCanvas
         var half = new Vector2(MathF.Abs(x1 - x0) / 2, MathF.Abs(y1 - y0) / 2);
         float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
         float lo = MathF.Min(y0, y1), span = MathF.Max(1e-6f, half.Y * 2);
-        Fill(p => RoundBox(p - c, half, r), c - half, c + half, p => Mix(bottom, top, Math.Clamp((p.Y - lo) / span, 0, 1)));
+        var (inMin, inMax) = Inside(c, half, r, 0);
+        Fill(p => RoundBox(p - c, half, r), c - half, c + half, p => Mix(bottom, top, Math.Clamp((p.Y - lo) / span, 0, 1)), default, inMin, inMax);
     }
 
     /// <summary>A circle (or with <paramref name="ry"/> an ellipse) about a centre.</summary>
