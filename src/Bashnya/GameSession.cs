@@ -38,7 +38,10 @@ public sealed class GameSession : IDisposable
     public static GameSession? Start(CommandLine.Options options, out string? badArgument)
     {
         // The check knows what the desktop host draws and plays: any other name would show a plain box or stay silent.
-        var content = new ContentLibrary { KnownSprites = Sprites.Names.ToHashSet(), KnownSounds = Synth.Names.ToHashSet() };
+        // Only the check asks, so a game run does not gather the names while starting.
+        var content = options.CheckContent
+            ? new ContentLibrary { KnownSprites = Sprites.Names.ToHashSet(), KnownSounds = Synth.Names.ToHashSet() }
+            : new ContentLibrary();
         content.RegisterComponents(typeof(Bashnya.Game.Core.Keys).Assembly);
         content.RegisterComponents(typeof(GameSession).Assembly);
         content.LoadFolder(BuiltInContentDir());
@@ -61,7 +64,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless && !options.CheckContent) log.OpenFile(UserFolders.LogFile());
         var settings = Settings.Load(log, options.SettingsPath);
         settings.Apply(options);
-        foreach (var p in content.LoadProblems) log.Write("content: " + p);
+        content.LogNewProblems(log);
 
         var store = options.CheckContent ? ProgressStore.InMemory() : ProgressStore.Open(options.StorePath ?? UserFolders.StoreFile(), log);
         foreach (var w in options.StoreWrites)

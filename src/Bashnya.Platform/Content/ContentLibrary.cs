@@ -11,7 +11,9 @@ namespace Bashnya.Platform.Content;
 /// <summary>
 /// The game's scenes and templates, read from text files (scenes/NAME.yaml, templates/NAME.yaml) in one or
 /// more content folders, later folders over earlier ones. Builds scenes and template copies, binding component
-/// fields by name; every mistake is reported with file, object and field, never thrown into the game.
+/// fields by name; every mistake is reported with file, object and field, never thrown into the game. A file is
+/// read the first time its scene or template is needed (starting reads only what the first scene uses); the
+/// content check and <see cref="LoadProblems"/> read them all.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -20,10 +22,18 @@ public sealed class ContentLibrary
     /// <summary>Objects one scene or template copy may build: templates placing templates could otherwise multiply without end.</summary>
     public const int MaxObjects = 100_000;
 
-    private readonly Dictionary<string, SceneEntry> scenes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Source> scenes = new(StringComparer.Ordinal);
+
+    /// <summary>Every file of each template name, earliest first: the last one that can be read is the template.</summary>
+    private readonly Dictionary<string, List<Source>> templates = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
-    private readonly List<ContentProblem> loadProblems = new();
+
+    /// <summary>Every file and folder met, in the order met, so that problems are listed in that order whenever read.</summary>
+    private readonly List<Source> sources = new();
+
+    /// <summary>Problems met in reading since they were last written to a log.</summary>
+    private readonly List<ContentProblem> unlogged = new();
     private readonly FieldBinder binder;
 
     /// <summary>Makes an empty library that knows the runtime's own component classes.</summary>
@@ -39,14 +49,35 @@ public sealed class ContentLibrary
     /// <summary>Sound clip names the host plays, for the content check; null leaves clip names unchecked.</summary>
     public IReadOnlySet<string>? KnownSounds { get; set; }
 
-    /// <summary>Problems met while reading the files.</summary>
-    public IReadOnlyList<ContentProblem> LoadProblems => loadProblems;
+    /// <summary>Problems met while reading the files, in the order the files were found (reads every file not yet read).</summary>
+    public IReadOnlyList<ContentProblem> LoadProblems
+    {
+        get
+        {
+            ReadAll();
+            return sources.SelectMany(static s => s.Problems).ToList();
+        }
+    }
 
-    /// <summary>Names of every scene that can be loaded, sorted.</summary>
-    public IEnumerable<string> SceneNames => scenes.Where(static s => s.Value.Objects != null).Select(static s => s.Key).OrderBy(static k => k, StringComparer.Ordinal);
+    /// <summary>Names of every scene that can be loaded, sorted (reads every file not yet read).</summary>
+    public IEnumerable<string> SceneNames
+    {
+        get
+        {
+            ReadAll();
+            return scenes.Where(static s => s.Value.Objects != null).Select(static s => s.Key).OrderBy(static k => k, StringComparer.Ordinal);
+        }
+    }
 
-    /// <summary>Names of every template, sorted.</summary>
-    public IEnumerable<string> TemplateNames => templates.Keys.OrderBy(static k => k, StringComparer.Ordinal);
+    /// <summary>Names of every template that can be used, sorted (reads every file not yet read).</summary>
+    public IEnumerable<string> TemplateNames
+    {
+        get
+        {
+            ReadAll();
+            return templates.Where(static t => t.Value.Any(static s => s.Template != null)).Select(static t => t.Key).OrderBy(static k => k, StringComparer.Ordinal);
+        }
+    }
 
     /// <summary>Makes every concrete component class of an assembly usable in scene data under its class name.</summary>
     public void RegisterComponents(Assembly assembly)
@@ -60,52 +91,31 @@ public sealed class ContentLibrary
     public Type? FindComponentType(string name) => componentTypes.GetValueOrDefault(name);
 
     /// <summary>
-    /// Reads every scene and template under a content folder; its files replace same-named earlier ones, even
-    /// when they cannot be read (a broken scene then says why instead of the earlier one running). False, with
-    /// a problem, when the folder does not exist.
+    /// Finds every scene and template under a content folder, to be read when first needed; its files replace
+    /// same-named earlier ones. A scene file replaces the earlier one even when it cannot be read (the broken scene
+    /// then says why instead of the earlier one running); a template file that cannot be read leaves the earlier
+    /// one in use. False, with a problem, when the folder does not exist.
     /// </summary>
     public bool LoadFolder(string dir)
     {
         if (!Directory.Exists(dir))
         {
-            loadProblems.Add(new ContentProblem(dir, 0, "", "", "content folder does not exist"));
+            Met(new ContentProblem(dir, 0, "", "", "content folder does not exist"));
             return false;
         }
         foreach (var file in Files(Path.Combine(dir, "templates")))
-        {
-            if (ReadText(file) is not string text) continue;
-            var root = ContentParser.ParseTemplate(file, text, loadProblems);
-            if (root == null) continue;
-            var name = Path.GetFileNameWithoutExtension(file);
-            root.Name ??= name;
-            templates[name] = new Template(name, file, root);
-        }
+            AddTemplateSource(Path.GetFileNameWithoutExtension(file), file, null);
         foreach (var file in Files(Path.Combine(dir, "scenes")))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (ReadText(file) is string text) AddScene(name, text, file);
-            else scenes[name] = new SceneEntry(null, loadProblems[^1]);
-        }
+            AddSceneSource(Path.GetFileNameWithoutExtension(file), file, null);
         return true;
     }
 
     /// <summary>Adds a scene from text (tests and tools); a text that cannot be read leaves the scene broken, with its problem.</summary>
-    public void AddScene(string name, string yaml, string file = "")
-    {
-        if (file.Length == 0) file = name + ".yaml";
-        int before = loadProblems.Count;
-        var objects = ContentParser.ParseScene(file, yaml, loadProblems);
-        scenes[name] = new SceneEntry(objects, objects == null && loadProblems.Count > before ? loadProblems[before] : null);
-    }
+    public void AddScene(string name, string yaml, string file = "") =>
+        AddSceneSource(name, file.Length == 0 ? name + ".yaml" : file, yaml);
 
-    /// <summary>Adds a template from text (tests and tools).</summary>
-    public void AddTemplate(string name, string yaml)
-    {
-        var root = ContentParser.ParseTemplate(name + ".yaml", yaml, loadProblems);
-        if (root == null) return;
-        root.Name ??= name;
-        templates[name] = new Template(name, name + ".yaml", root);
-    }
+    /// <summary>Adds a template from text (tests and tools); a text that cannot be read leaves an earlier template of the name in use.</summary>
+    public void AddTemplate(string name, string yaml) => AddTemplateSource(name, name + ".yaml", yaml);
 
     /// <summary>True when a scene file of this name was found, whether or not it can be loaded.</summary>
     public bool SceneExists(string name) => scenes.ContainsKey(name);
@@ -114,19 +124,49 @@ public sealed class ContentLibrary
     public bool HasScene(string name) => SceneProblem(name) == null;
 
     /// <summary>Why a scene cannot be loaded ("does not exist", "cannot be loaded: file:line: ..."), or null when it can.</summary>
-    public string? SceneProblem(string name) =>
-        !scenes.TryGetValue(name, out var entry) ? "does not exist"
-        : entry.Objects == null ? "cannot be loaded: " + entry.Broken
-        : null;
+    public string? SceneProblem(string name)
+    {
+        if (!scenes.TryGetValue(name, out var source)) return "does not exist";
+        Read(source);
+        return source.Objects == null ? "cannot be loaded: " + source.Problems.FirstOrDefault() : null;
+    }
 
-    /// <summary>Finds a template by name.</summary>
-    public bool TryGetTemplate(string name, out Template template) => templates.TryGetValue(name, out template!);
+    /// <summary>Finds a template by name: the last file of that name that can be read.</summary>
+    public bool TryGetTemplate(string name, out Template template)
+    {
+        if (templates.TryGetValue(name, out var files))
+        {
+            for (int i = files.Count - 1; i >= 0; i--)
+            {
+                Read(files[i]);
+                if (files[i].Template is Template t)
+                {
+                    template = t;
+                    return true;
+                }
+            }
+        }
+        template = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// Writes to the log, each as "content: ...", the problems met in reading folders and files since the last time
+    /// (but not the reason a scene cannot be loaded, which loading it tells); building a scene or a template copy
+    /// does this itself, for the files it had to read.
+    /// </summary>
+    public void LogNewProblems(Log log)
+    {
+        foreach (var p in unlogged) log.Write("content: " + p);
+        unlogged.Clear();
+    }
 
     /// <summary>Builds a scene's objects into an empty scene; problems are logged and the rest still builds.</summary>
     internal void Build(string name, Scene scene, Log log)
     {
         var problems = new List<ContentProblem>();
         BuildInto(name, scene, problems);
+        LogNewProblems(log);
         foreach (var p in problems) log.Write("content: " + p);
     }
 
@@ -139,6 +179,7 @@ public sealed class ContentLibrary
         // A template that cannot be built still gives an (empty) copy, so the spawner goes on.
         var obj = BuildObject(template.Root, ctx, parent, null, 0, true) ?? scene.CreateObject(template.Name, parent);
         ctx.BindAll();
+        LogNewProblems(log);
         foreach (var p in problems) log.Write("content: " + p);
         return obj;
     }
@@ -146,13 +187,14 @@ public sealed class ContentLibrary
     /// <summary>Builds every scene and template without running them and returns every problem found.</summary>
     public List<ContentProblem> Check(GameRuntime runtime)
     {
-        var problems = new List<ContentProblem>(loadProblems);
+        var problems = new List<ContentProblem>(LoadProblems);
         foreach (var name in SceneNames) BuildInto(name, new Scene(name, runtime), problems, check: true).CheckShapes();
         foreach (var name in TemplateNames)
         {
             var ctx = new BuildContext(new Scene("(template check)", runtime), problems, binder) { CheckReferences = true };
             ctx.InUse.Add(name);
-            BuildObject(templates[name].Root, ctx, null, null, 0, true);
+            TryGetTemplate(name, out var template);
+            BuildObject(template.Root, ctx, null, null, 0, true);
             ctx.BindAll();
             ctx.CheckShapes();
             ctx.CheckComponents();
@@ -162,7 +204,9 @@ public sealed class ContentLibrary
 
     private BuildContext BuildInto(string name, Scene scene, List<ContentProblem> problems, bool check = false)
     {
-        var objects = scenes[name].Objects ?? throw new InvalidOperationException($"scene \"{name}\" {SceneProblem(name)}");
+        var source = scenes[name];
+        Read(source);
+        var objects = source.Objects ?? throw new InvalidOperationException($"scene \"{name}\" {SceneProblem(name)}");
         var ctx = new BuildContext(scene, problems, binder) { CheckReferences = check };
         foreach (var def in objects) BuildObject(def, ctx, null, null, 0, false);
         ctx.BindAll();
@@ -180,7 +224,7 @@ public sealed class ContentLibrary
         string parentPath = parent?.Path ?? "";
         if (def.Use != null)
         {
-            var problem = !templates.TryGetValue(def.Use, out var t) ? $"no template \"{def.Use}\""
+            var problem = !TryGetTemplate(def.Use, out var t) ? $"no template \"{def.Use}\""
                 : ctx.InUse.Contains(def.Use) ? $"template \"{def.Use}\" is placed inside itself"
                 : depth >= MaxTemplateDepth ? "templates use each other too deeply"
                 : null;
@@ -282,29 +326,96 @@ public sealed class ContentLibrary
         return v;
     }
 
+    private void AddSceneSource(string name, string file, string? text)
+    {
+        var source = new Source(name, file, text, isTemplate: false);
+        sources.Add(source);
+        scenes[name] = source;
+    }
+
+    private void AddTemplateSource(string name, string file, string? text)
+    {
+        var source = new Source(name, file, text, isTemplate: true);
+        sources.Add(source);
+        if (!templates.TryGetValue(name, out var files)) templates[name] = files = new List<Source>();
+        files.Add(source);
+    }
+
+    /// <summary>A problem of a folder rather than of a file: kept in its place among the files' problems.</summary>
+    private void Met(ContentProblem problem)
+    {
+        var source = new Source("", problem.File, null, isTemplate: false) { Done = true };
+        source.Problems.Add(problem);
+        sources.Add(source);
+        unlogged.Add(problem);
+    }
+
+    private void ReadAll()
+    {
+        foreach (var s in sources) Read(s);
+    }
+
+    /// <summary>Reads and parses a file (or added text) the first time it is needed.</summary>
+    private void Read(Source source)
+    {
+        if (source.Done) return;
+        source.Done = true;
+        var text = source.Text ?? ReadText(source.File, source.Problems);
+        source.Text = null;
+        if (text != null)
+        {
+            if (!source.IsTemplate) source.Objects = ContentParser.ParseScene(source.File, text, source.Problems);
+            else if (ContentParser.ParseTemplate(source.File, text, source.Problems) is ObjectDef root)
+            {
+                root.Name ??= source.Name;
+                source.Template = new Template(source.Name, source.File, root);
+            }
+        }
+        // A scene that cannot be read is told about by whoever asks to load it, with why.
+        if (source.IsTemplate || source.Objects != null) unlogged.AddRange(source.Problems);
+    }
+
     private IEnumerable<string> Files(string dir)
     {
         if (!Directory.Exists(dir)) return Enumerable.Empty<string>();
         try { return Directory.GetFiles(dir, "*.yaml").OrderBy(static f => f, StringComparer.Ordinal); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            loadProblems.Add(new ContentProblem(dir, 0, "", "", "cannot list the folder: " + e.Message));
+            Met(new ContentProblem(dir, 0, "", "", "cannot list the folder: " + e.Message));
             return Enumerable.Empty<string>();
         }
     }
 
-    private string? ReadText(string file)
+    private static string? ReadText(string file, List<ContentProblem> problems)
     {
         try { return File.ReadAllText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            loadProblems.Add(new ContentProblem(file, 0, "", "", "cannot read the file: " + e.Message));
+            problems.Add(new ContentProblem(file, 0, "", "", "cannot read the file: " + e.Message));
             return null;
         }
     }
 
-    /// <summary>A scene as read: its objects, or null and the problem that kept it from being read.</summary>
-    private sealed record SceneEntry(List<ObjectDef>? Objects, ContentProblem? Broken);
+    /// <summary>
+    /// One scene or template file (or text added by a tool), read when first needed: then its objects or its
+    /// template, or neither and the problems that kept it from being read.
+    /// </summary>
+    private sealed class Source(string name, string file, string? text, bool isTemplate)
+    {
+        public string Name { get; } = name;
+        public string File { get; } = file;
+        public bool IsTemplate { get; } = isTemplate;
+
+        /// <summary>The text when it was given rather than read from the file; dropped once parsed.</summary>
+        public string? Text { get; set; } = text;
+
+        /// <summary>Read (or tried) already.</summary>
+        public bool Done { get; set; }
+
+        public List<ContentProblem> Problems { get; } = new();
+        public List<ObjectDef>? Objects { get; set; }
+        public Template? Template { get; set; }
+    }
 
     /// <summary>What one build collects: field bindings to apply once every object exists, and problems.</summary>
     private sealed class BuildContext

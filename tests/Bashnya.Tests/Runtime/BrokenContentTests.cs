@@ -74,6 +74,26 @@ public sealed class BrokenContentTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_template_override_leaves_the_shipped_one_in_use_and_is_logged_by_the_scene_that_uses_it()
+    {
+        Write("templates/blok.yaml", "name: [oops\n  - b\n");
+        var g = new TestGame(shippedContent: true);
+        Assert.True(g.Content.LoadFolder(dir.FullName));
+        g.Content.AddScene("s", "objects:\n  - use: blok\n    name: floor\n");
+
+        Assert.True(g.Game.LoadSceneNow("s"));
+        var logged = Assert.Single(g.Log.Lines, l => l.StartsWith("content: "));
+        Assert.Contains("blok.yaml:", logged);
+        Assert.Equal("blok", g.Scene.FindPath("floor")!.TemplateName);
+        Assert.NotNull(g.Get<BoxCollider>("floor"));
+
+        // Read once: the next scene that uses it says nothing more, and the check still lists it.
+        Assert.True(g.Game.LoadSceneNow("s"));
+        Assert.Single(g.Log.Lines, l => l.StartsWith("content: "));
+        Assert.Single(g.Content.LoadProblems, p => p.File.EndsWith("blok.yaml"));
+    }
+
+    [Fact]
     public void A_broken_new_scene_says_why_and_a_missing_one_does_not_exist()
     {
         var g = new TestGame();

@@ -50,26 +50,38 @@ internal sealed class ArtCanvas
 
     /// <summary>Paints a shape given by its signed distance (art units, negative inside) within a box, in one colour.</summary>
     public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Rgba colour) =>
-        Fill(distance, min, max, _ => colour);
+        Fill(distance, min, max, null, colour);
 
     /// <summary>Paints a shape given by its signed distance within a box, its colour varying over the canvas.</summary>
-    public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba> paint)
+    public void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba> paint) =>
+        Fill(distance, min, max, paint, default);
+
+    // Sprites are painted as they are first drawn, so this loop is part of starting the game: one colour is not
+    // asked for pixel by pixel, and pixels inside the box from innerMin to innerMax, which the shape is known to
+    // cover wholly, skip their distance.
+    private void Fill(Func<Vector2, float> distance, Vector2 min, Vector2 max, Func<Vector2, Rgba>? paint, Rgba colour,
+        Vector2 innerMin = default, Vector2 innerMax = default)
     {
+        float ppu = PixelsPerUnit, high = UnitsHigh;
+        int width = Width;
+        var px = this.px;
         // One pixel of slack so the smooth edge is not cut off.
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X * PixelsPerUnit) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X * PixelsPerUnit) + 1);
-        int y0 = Math.Max(0, (int)MathF.Floor((UnitsHigh - max.Y) * PixelsPerUnit) - 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((UnitsHigh - min.Y) * PixelsPerUnit) + 1);
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X * ppu) - 1);
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X * ppu) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((high - max.Y) * ppu) - 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling((high - min.Y) * ppu) + 1);
         for (int y = y0; y <= y1; y++)
         {
+            float py = high - (y + 0.5f) / ppu;
             for (int x = x0; x <= x1; x++)
             {
-                var p = new Vector2((x + 0.5f) / PixelsPerUnit, UnitsHigh - (y + 0.5f) / PixelsPerUnit);
-                float cover = Math.Clamp(0.5f - distance(p) * PixelsPerUnit, 0, 1);
+                var p = new Vector2((x + 0.5f) / ppu, py);
+                bool inside = p.X > innerMin.X && p.X < innerMax.X && p.Y > innerMin.Y && p.Y < innerMax.Y;
+                float cover = inside ? 1 : Math.Clamp(0.5f - distance(p) * ppu, 0, 1);
                 if (cover <= 0) continue;
-                var c = paint(p);
+                var c = paint == null ? colour : paint(p);
                 float a = Math.Clamp(c.A, 0, 1) * cover;
-                int i = (y * Width + x) * 4;
+                int i = (y * width + x) * 4;
                 float keep = 1 - a;
                 px[i] = c.R * a + px[i] * keep;
                 px[i + 1] = c.G * a + px[i + 1] * keep;
@@ -85,7 +97,25 @@ internal sealed class ArtCanvas
         var c = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
         var half = new Vector2(MathF.Abs(x1 - x0) / 2, MathF.Abs(y1 - y0) / 2);
         float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        Shape(p => RoundBox(p - c, half, r), c - half, c + half, colour, outline, outlineWidth);
+        Func<Vector2, float> distance = p => RoundBox(p - c, half, r);
+        if (outline is Rgba o && outlineWidth > 0)
+        {
+            var grow = new Vector2(outlineWidth);
+            var (outMin, outMax) = Inside(c, half, r, outlineWidth);
+            Fill(p => distance(p) - outlineWidth, c - half - grow, c + half + grow, null, o, outMin, outMax);
+        }
+        var (inMin, inMax) = Inside(c, half, r, 0);
+        Fill(distance, c - half, c + half, null, colour, inMin, inMax);
+    }
+
+    /// <summary>
+    /// A box within a rounded box (grown by <paramref name="grow"/>) whose points lie a pixel or more inside it: there
+    /// the box is no nearer than its corner radius, so its distance is the plain box's.
+    /// </summary>
+    private (Vector2 Min, Vector2 Max) Inside(Vector2 centre, Vector2 half, float radius, float grow)
+    {
+        var t = new Vector2(MathF.Max(radius, 1 / PixelsPerUnit - grow));
+        return (centre - half + t, centre + half - t);
     }
 
     /// <summary>A rectangle whose colour runs from <paramref name="bottom"/> at its lower edge to <paramref name="top"/> at its upper.</summary>
@@ -95,7 +125,8 @@ internal sealed class ArtCanvas
         var half = new Vector2(MathF.Abs(x1 - x0) / 2, MathF.Abs(y1 - y0) / 2);
         float r = MathF.Min(radius, MathF.Min(half.X, half.Y));
         float lo = MathF.Min(y0, y1), span = MathF.Max(1e-6f, half.Y * 2);
-        Fill(p => RoundBox(p - c, half, r), c - half, c + half, p => Mix(bottom, top, Math.Clamp((p.Y - lo) / span, 0, 1)));
+        var (inMin, inMax) = Inside(c, half, r, 0);
+        Fill(p => RoundBox(p - c, half, r), c - half, c + half, p => Mix(bottom, top, Math.Clamp((p.Y - lo) / span, 0, 1)), default, inMin, inMax);
     }
 
     /// <summary>A circle (or with <paramref name="ry"/> an ellipse) about a centre.</summary>
@@ -170,7 +201,14 @@ internal sealed class ArtCanvas
     private void Bleed(float[] rgba)
     {
         var known = new bool[Width * Height];
-        for (int i = 0; i < known.Length; i++) known[i] = rgba[i * 4 + 3] > 0;
+        bool gaps = false;
+        for (int i = 0; i < known.Length; i++)
+        {
+            known[i] = rgba[i * 4 + 3] > 0;
+            gaps |= !known[i];
+        }
+        // A picture painted all over (a backdrop) has nothing to bleed into.
+        if (!gaps) return;
         for (int pass = 0; pass < 4; pass++)
         {
             var next = (bool[])known.Clone();

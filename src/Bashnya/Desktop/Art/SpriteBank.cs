@@ -88,30 +88,53 @@ internal sealed unsafe class SpriteBank : IDisposable
         for (int level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
-            for (int y = 0; y < dh; y++)
-            {
-                float v = Math.Clamp((y + 0.5f) * sh / dh - 0.5f, 0, sh - 1);
-                int y0 = (int)v, y1 = Math.Min(y0 + 1, sh - 1);
-                float fy = v - y0;
-                for (int x = 0; x < dw; x++)
-                {
-                    float u = Math.Clamp((x + 0.5f) * sw / dw - 0.5f, 0, sw - 1);
-                    int x0 = (int)u, x1 = Math.Min(x0 + 1, sw - 1);
-                    float fx = u - x0;
-                    for (int c = 0; c < 4; c++)
-                    {
-                        float top = chain[src + (y0 * sw + x0) * 4 + c] * (1 - fx) + chain[src + (y0 * sw + x1) * 4 + c] * fx;
-                        float bottom = chain[src + (y1 * sw + x0) * 4 + c] * (1 - fx) + chain[src + (y1 * sw + x1) * 4 + c] * fx;
-                        chain[dst + (y * dw + x) * 4 + c] = (byte)MathF.Round(top * (1 - fy) + bottom * fy);
-                    }
-                }
-            }
+            if (sw == 2 * dw && sh == 2 * dh) HalveExactly(chain, src, dst, sw, dw, dh);
+            else Resample(chain, src, dst, sw, sh, dw, dh);
             src = dst;
             dst += dw * dh * 4;
             sw = dw;
             sh = dh;
         }
         return chain;
+    }
+
+    private static void Resample(byte[] chain, int src, int dst, int sw, int sh, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            float v = Math.Clamp((y + 0.5f) * sh / dh - 0.5f, 0, sh - 1);
+            int y0 = (int)v, y1 = Math.Min(y0 + 1, sh - 1);
+            float fy = v - y0;
+            for (int x = 0; x < dw; x++)
+            {
+                float u = Math.Clamp((x + 0.5f) * sw / dw - 0.5f, 0, sw - 1);
+                int x0 = (int)u, x1 = Math.Min(x0 + 1, sw - 1);
+                float fx = u - x0;
+                for (int c = 0; c < 4; c++)
+                {
+                    float top = chain[src + (y0 * sw + x0) * 4 + c] * (1 - fx) + chain[src + (y0 * sw + x1) * 4 + c] * fx;
+                    float bottom = chain[src + (y1 * sw + x0) * 4 + c] * (1 - fx) + chain[src + (y1 * sw + x1) * 4 + c] * fx;
+                    chain[dst + (y * dw + x) * 4 + c] = (byte)MathF.Round(top * (1 - fy) + bottom * fy);
+                }
+            }
+        }
+    }
+
+    // An even size halved samples each 2×2 block at its centre: the plain average, rounded half to even as the
+    // bilinear sums above are, in whole numbers (a picture's levels are made when it is first drawn, while starting).
+    private static void HalveExactly(byte[] chain, int src, int dst, int sw, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            int top = src + 2 * y * sw * 4, bottom = top + sw * 4, to = dst + y * dw * 4;
+            for (int k = 0; k < dw * 4; k++)
+            {
+                int left = (k >> 2) * 8 + (k & 3);
+                int sum = chain[top + left] + chain[top + left + 4] + chain[bottom + left] + chain[bottom + left + 4];
+                int q = sum >> 2, r = sum & 3;
+                chain[to + k] = (byte)(r > 2 || (r == 2 && (q & 1) == 1) ? q + 1 : q);
+            }
+        }
     }
 }
 
