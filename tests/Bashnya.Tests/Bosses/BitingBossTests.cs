@@ -68,7 +68,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void LastBrickBreaksTheDoorOnTheNextTick()
+    public void Last_brick_breaks_the_door_on_the_next_tick()
     {
         var g = Floor20();
         StartFight(g);
@@ -88,7 +88,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void TwoBricksInOneTickTakeTheLastPointOnce()
+    public void Two_bricks_in_one_tick_take_the_last_point_once()
     {
         var g = Floor20();
         StartFight(g);
@@ -106,7 +106,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void RumBreaksTheDoorOnTheNextTickAndTheGuardLeaves()
+    public void Rum_breaks_the_door_on_the_next_tick_and_the_guard_leaves()
     {
         var g = Floor20(rum: 1);
         var guard = g.Get<Dialoges>("strazh");
@@ -124,7 +124,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void RumHandedOverMidFightSendsTheJawsOff()
+    public void Rum_handed_over_mid_fight_sends_the_jaws_off()
     {
         var g = Floor20(rum: 1);
         StartFight(g);
@@ -137,7 +137,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void RumIsKeptWhenTheBricksHaveBrokenTheDoorAlready()
+    public void Rum_is_kept_when_the_bricks_have_broken_the_door_already()
     {
         var g = Floor20(rum: 1);
         StartFight(g);
@@ -155,7 +155,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void WithoutTheRumTheControlStaysHidden()
+    public void Without_the_rum_the_control_stays_hidden()
     {
         var g = Floor20();
         g.Get<Dialoges>("strazh").DialogStart();
@@ -165,7 +165,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void EachBrickTakesAPointAndTheDoorLooksWorse()
+    public void Each_brick_takes_a_point_and_the_door_looks_worse()
     {
         var g = Floor20();
         StartFight(g);
@@ -192,7 +192,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void JawsWalkBetweenTheMarkersAndStandStillToBite()
+    public void Jaws_walk_between_the_markers_and_stand_still_to_bite()
     {
         var g = Floor20();
         StartFight(g);
@@ -235,7 +235,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void JawsKillThePlayerWhoDropsIntoTheirWay()
+    public void Jaws_kill_the_player_who_drops_into_their_way()
     {
         var g = Floor20();
         StartFight(g);
@@ -255,7 +255,7 @@ public class BitingBossTests
     }
 
     [Fact]
-    public void TheCheckNamesADoorShortOfPicturesOrOfWhatBlocksTheWay()
+    public void The_check_names_a_door_short_of_pictures_or_of_what_blocks_the_way()
     {
         var t = new TestGame();
         t.AddScene("s", """
@@ -272,7 +272,7 @@ public class BitingBossTests
     [Theory]
     [InlineData(20)]
     [InlineData(40)]
-    public void BossFloorsAreReachedByTheHook(int floor)
+    public void Boss_floors_are_reached_by_the_hook(int floor)
     {
         var g = new TestGame(seed: 7, shippedContent: true);
         g.Store.SetInt("MagazKryuk", floor);

@@ -48,7 +48,7 @@ public class BossFightTests
     private static int AttackLines(TestGame g) => g.Log.Lines.Count(l => TorchAttackLines.Contains(l));
 
     [Fact]
-    public void BrickBossNeverThrowsTheKeyTwiceInARowAndWaitsOutItsCooldown()
+    public void Brick_boss_never_throws_the_key_twice_in_a_row_and_waits_out_its_cooldown()
     {
         var g = Floor("floor10");
         OutOfReach(g);
@@ -73,7 +73,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void BrickBossKeyCooldownSetInTheSceneHoldsTheKeyBack()
+    public void Brick_boss_key_cooldown_set_in_the_scene_holds_the_key_back()
     {
         var g = Floor("floor10");
         OutOfReach(g);
@@ -85,7 +85,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void BrickBossBothKeyNumbersThrowTheKeyAndATakenKeyOpensTheGateForGood()
+    public void Brick_boss_both_key_numbers_throw_the_key_and_a_taken_key_opens_the_gate_for_good()
     {
         // 5 and 6 both throw the key; once it is taken only 1 to 4 are drawn, whatever the cooldown holds.
         var rolls = new FixedRolls(7).Next(1, 7, 5).Next(1, 5, 3).Next(1, 7, 6).Next(1, 5, 1);
@@ -109,7 +109,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void BrickBossStonesFallFromHeightFiveOverTheMiddleWhereverTheBossStands()
+    public void Brick_boss_stones_fall_from_height_five_over_the_middle_wherever_the_boss_stands()
     {
         var rolls = new FixedRolls(3);
         for (int i = 0; i < 40; i++) rolls.Next(1, 7, 4);
@@ -126,7 +126,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void OnlyThePlayerTakesTheBrickBossKey()
+    public void Only_the_player_takes_the_brick_boss_key()
     {
         var g = Floor("floor10");
         Untouchable(g);
@@ -146,7 +146,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void BrickBossHiddenAndShownAgainGoesOnThrowing()
+    public void Brick_boss_hidden_and_shown_again_goes_on_throwing()
     {
         var g = Floor("floor10");
         OutOfReach(g);
@@ -162,7 +162,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TwoDeadlyThingsTouchingThePlayerInOneTickCostOneLife()
+    public void Two_deadly_things_touching_the_player_in_one_tick_cost_one_life()
     {
         var g = Floor("floor10");
         Ticks(g, 0.1);
@@ -177,7 +177,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TwoKeysTakenInOneTickOpenTheGateOnce()
+    public void Two_keys_taken_in_one_tick_open_the_gate_once()
     {
         var g = Floor("floor10");
         Untouchable(g);
@@ -197,7 +197,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void RestartingFloorTenAfterTheKeyClosesTheGateAndSleepsTheBossAgain()
+    public void Restarting_floor_ten_after_the_key_closes_the_gate_and_sleeps_the_boss_again()
     {
         var g = Floor("floor10");
         g.Obj("boss").SetActive(true);
@@ -212,7 +212,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TorchBossFightIsExactlyEighteenDrawsAndEndsWithTheTorchesOutAndTheKey()
+    public void Torch_boss_fight_is_exactly_eighteen_draws_and_ends_with_the_torches_out_and_the_key()
     {
         var g = Floor("floor30");
         Untouchable(g);
@@ -247,7 +247,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TorchBossTorchesGoOutAfterTheSixthTwelfthAndEighteenthDraw()
+    public void Torch_boss_torches_go_out_after_the_sixth_twelfth_and_eighteenth_draw()
     {
         var g = Floor("floor30");
         Untouchable(g);
@@ -263,7 +263,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TorchBossDrawsTwoToFourAllRunAndTheRunTurnsTheVolleysRound()
+    public void Torch_boss_draws_two_to_four_all_run_and_the_run_turns_the_volleys_round()
     {
         // The draw is from [2, 14): 2, 3 and 4 are the run; 9 is the first volley, from whichever side the boss stands.
         var rolls = new FixedRolls(7).Next(2, 14, 2).Next(2, 14, 9).Next(2, 14, 3).Next(2, 14, 9).Next(2, 14, 4).Next(2, 14, 9);
@@ -283,7 +283,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TorchBossDrawsOnlyFromTwoToThirteen()
+    public void Torch_boss_draws_only_from_two_to_thirteen()
     {
         var draws = new List<(int, int)>();
         var g = Floor("floor30", random: new RecordingRandom(7, draws));
@@ -295,7 +295,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TorchBossStopsAfterThePlayersDeathAndARestartBringsAFreshFight()
+    public void Torch_boss_stops_after_the_players_death_and_a_restart_brings_a_fresh_fight()
     {
         var g = Floor("floor30");
         Untouchable(g);
@@ -320,7 +320,7 @@ public class BossFightTests
     }
 
     [Fact]
-    public void TakingTheTorchBossKeyOpensTheDoor()
+    public void Taking_the_torch_boss_key_opens_the_door()
     {
         var g = Floor("floor30");
         Ticks(g, 0.1);

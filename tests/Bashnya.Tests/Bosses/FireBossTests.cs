@@ -28,7 +28,7 @@ public class FireBossTests
     private static bool EndShown(TestGame g) => g.Obj("vihod").ActiveSelf || g.Obj("fraza").ActiveSelf || g.Obj("kolesoMove").ActiveSelf;
 
     [Fact]
-    public void LavaStandsAtExactlyZeroAndNotBefore()
+    public void Lava_stands_at_exactly_zero_and_not_before()
     {
         var g = Floor40();
         var lava = g.Get<MoveBoss4>("lava");
@@ -59,7 +59,7 @@ public class FireBossTests
     }
 
     [Fact]
-    public void LavaPushedBelowZeroSinksAndTheBossStopsSinkingWhileTheEndStaysShown()
+    public void Lava_pushed_below_zero_sinks_and_the_boss_stops_sinking_while_the_end_stays_shown()
     {
         var g = Floor40();
         var lava = g.Get<MoveBoss4>("lava");
@@ -81,7 +81,7 @@ public class FireBossTests
     }
 
     [Fact]
-    public void LavaThatNeverReachesZeroNeverEndsTheFight()
+    public void Lava_that_never_reaches_zero_never_ends_the_fight()
     {
         var g = Floor40();
         var lava = g.Get<MoveBoss4>("lava");
@@ -93,7 +93,7 @@ public class FireBossTests
     }
 
     [Fact]
-    public void GargoyleTakesOnePointPerFastFallLanding()
+    public void Gargoyle_takes_one_point_per_fast_fall_landing()
     {
         var g = Floor40();
         var gar = g.Get<GarguliyaDmg>("garguliya1");
@@ -130,7 +130,7 @@ public class FireBossTests
     }
 
     [Fact]
-    public void FlamesStopOnceTheLavaStands()
+    public void Flames_stop_once_the_lava_stands()
     {
         var g = Floor40();
         int Flames() => g.Scene.AllObjects().Count(o => o.Name is "ogon4(Clone)" or "ogon4sin(Clone)" && !o.IsRemoved);
@@ -144,7 +144,7 @@ public class FireBossTests
     }
 
     [Fact]
-    public void RisingLavaKillsAPlayerWhoWaits()
+    public void Rising_lava_kills_a_player_who_waits()
     {
         var g = Floor40();
         var player = g.Get<igrok>();

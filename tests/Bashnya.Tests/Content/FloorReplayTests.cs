@@ -79,7 +79,7 @@ public class FloorReplayTests
     [InlineData("floor19", 19, 46, "floor20")]
     [InlineData("floor20", 20, 60, "floor21")]
     [InlineData("floor40", 40, 100, "trafei")]
-    public void ScriptClearsTheFloor(string scene, int floor, int coins, string next)
+    public void Script_clears_the_floor(string scene, int floor, int coins, string next)
     {
         var g = Play(scene, Shipped(scene), [TestGame.FrameTime]);
 
@@ -118,7 +118,7 @@ public class FloorReplayTests
     [InlineData("floor11")]
     [InlineData("floor12")]
     [InlineData("floor40")]
-    public void ScriptClearsTheFloorAlikeWhateverTheFrameLengths(string scene)
+    public void Script_clears_the_floor_alike_whatever_the_frame_lengths(string scene)
     {
         var steady = Play(scene, Shipped(scene), [TestGame.FrameTime]);
         foreach (var frames in new[] { Uneven, [1 / 144f], [1 / 30f], [1 / 50f] })
@@ -130,7 +130,7 @@ public class FloorReplayTests
     }
 
     [Fact]
-    public void RecordingMadeWithUnevenFramesReplaysToTheSameStore()
+    public void Recording_made_with_uneven_frames_replays_to_the_same_store()
     {
         // A player at the keyboard, pressing at moments of real time while the frames come unevenly.
         var presses = new (double At, Key Key, bool Down)[]
@@ -172,7 +172,7 @@ public class FloorReplayTests
     }
 
     [Fact]
-    public void TutorialRunMarksItDoneAndFindsTheHiddenKey()
+    public void Tutorial_run_marks_it_done_and_finds_the_hidden_key()
     {
         var g = Play("obuchenie1", Shipped("obuchenie1"), [TestGame.FrameTime]);
         Assert.Equal(1, g.Store.GetInt("obuchenieProwel"));
@@ -182,13 +182,13 @@ public class FloorReplayTests
     }
 
     [Fact]
-    public void TopFloorCountsTheThrownBrick()
+    public void Top_floor_counts_the_thrown_brick()
     {
         Assert.Equal(1, Play("floor5", Shipped("floor5"), [TestGame.FrameTime]).Store.GetInt("kirpicheyKinul"));
     }
 
     [Fact]
-    public void TorchBossScriptLastsTheEighteenAttacksAndLeavesForTheFloorAbove()
+    public void Torch_boss_script_lasts_the_eighteen_attacks_and_leaves_for_the_floor_above()
     {
         var g = Play("floor30", Shipped("floor30"), [TestGame.FrameTime]);
         // The floor above is still to be built: the exit credits the clear and asks for it.

@@ -11,14 +11,14 @@ public class SceneTests
     private static TestGame Shipped() => new(seed: 7, shippedContent: true);
 
     [Fact]
-    public void ShippedContentHasNoProblems()
+    public void Shipped_content_has_no_problems()
     {
         var g = Shipped();
         Assert.Empty(g.Content.Check(g.Game).Select(p => p.ToString()));
     }
 
     [Fact]
-    public void NewPlayerGoesFromTheNoticeThroughTheNameToTheMap()
+    public void New_player_goes_from_the_notice_through_the_name_to_the_map()
     {
         var g = Shipped();
         g.Load("disclaimer").Frames(2).Click("Canvas/panel/continue");
@@ -35,7 +35,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ClearingTheKeyboardEmptiesTheNameAndAnEmptySaveKeepsTheEntryOpen()
+    public void Clearing_the_keyboard_empties_the_name_and_an_empty_save_keeps_the_entry_open()
     {
         var g = Shipped();
         g.Load("имя_локации").Frames(1).Click("Canvas/block/keyQ").Click("Canvas/block/keyDel").Click("Canvas/block/save");
@@ -44,7 +44,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void MapRefillsTheClimbAndHidesItsPanels()
+    public void Map_refills_the_climb_and_hides_its_panels()
     {
         var g = Shipped();
         g.Store.SetInt("lifeNow", 1);
@@ -62,7 +62,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void ClimbButtonStartsAFreshClimbOnFloorOne()
+    public void Climb_button_starts_a_fresh_climb_on_floor_one()
     {
         var g = Shipped();
         g.Store.SetInt("korobka", 2);
@@ -76,7 +76,7 @@ public class SceneTests
     [Theory]
     [InlineData("Canvas/obuchenieButton", "obuchenie1")]
     [InlineData("Canvas/trafeiButton", "trafei")]
-    public void MapButtonsLeadToTheirScenes(string button, string scene)
+    public void Map_buttons_lead_to_their_scenes(string button, string scene)
     {
         var g = Shipped();
         g.Load("map").Frames(1).Click(button).Frames(1);
@@ -84,7 +84,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void LanguageButtonReloadsTheMapInRussian()
+    public void Language_button_reloads_the_map_in_russian()
     {
         var g = Shipped();
         g.Load("map").Frames(1).Click("Canvas/rus").Frames(1);
@@ -93,7 +93,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void TrophiesShowBestTimesAndClears()
+    public void Trophies_show_best_times_and_clears()
     {
         var g = Shipped();
         g.Store.SetInt("timerLevel3", 65);
@@ -109,7 +109,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void TrophiesPageThroughTheTutorialAndAllFortyFloors()
+    public void Trophies_page_through_the_tutorial_and_all_forty_floors()
     {
         var g = Shipped();
         g.Store.SetInt("timerLevel0", 47);
@@ -141,7 +141,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void EveryWayBackToTheMapWearsTheSameColour()
+    public void Every_way_back_to_the_map_wears_the_same_colour()
     {
         var looks = new[] { "dom", "magaz", "openSunduk", "trafei", "provalBashni" }.Select(scene =>
         {
@@ -153,7 +153,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void StandingPlayerStoppedByALowCeilingCanCrouchAndCrawlThrough()
+    public void Standing_player_stopped_by_a_low_ceiling_can_crouch_and_crawl_through()
     {
         var g = Shipped();
         g.Store.SetInt("lifeNow", 5);
@@ -167,7 +167,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void NewPlayerHearsTheMusicFromTheNoticeToTheFirstFloor()
+    public void New_player_hears_the_music_from_the_notice_to_the_first_floor()
     {
         var g = Shipped();
         g.Load("disclaimer").Frames(2);
@@ -191,7 +191,7 @@ public class SceneTests
     [Theory]
     [InlineData("eng", "Sound is on", "Sound is off")]
     [InlineData("rus", "Звук включён", "Звук выключен")]
-    public void MapSoundSwitchTakesEffectAtOnceAndSaysWhichInThePlayersLanguage(string language, string on, string off)
+    public void Map_sound_switch_takes_effect_at_once_and_says_which_in_the_players_language(string language, string on, string off)
     {
         var g = Shipped();
         g.Store.SetText("imya", "ANNA");
@@ -211,7 +211,7 @@ public class SceneTests
     [InlineData(0, "obuchenie")]
     [InlineData(1, "obuchenie_dom")]
     [InlineData(2, "obuchenie_bawn_i_magaz")]
-    public void MapHintCoversNoButton(int stage, string hint)
+    public void Map_hint_covers_no_button(int stage, string hint)
     {
         var g = Shipped();
         g.Store.SetInt("obuchenieProwel", stage);
@@ -232,7 +232,7 @@ public class SceneTests
     [InlineData("Canvas/rankButton", "rank")]
     [InlineData("Canvas/optionsButton", "options")]
     [InlineData("Canvas/exitButton", "exit")]
-    public void MapPanelIsOpaqueDrawnOverTheMapTakesItsClicksAndClosesWithEscape(string button, string panel)
+    public void Map_panel_is_opaque_drawn_over_the_map_takes_its_clicks_and_closes_with_escape(string button, string panel)
     {
         var g = Shipped();
         g.Load("map").Frames(1).ClickAt(button);
@@ -256,7 +256,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void MapPanelsStackNewestOnTopAndTheirTogglesStillWork()
+    public void Map_panels_stack_newest_on_top_and_their_toggles_still_work()
     {
         var g = Shipped();
         g.Load("map").Frames(1).ClickAt("Canvas/towerButton").ClickAt("Canvas/rankButton");
@@ -279,7 +279,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void WarmUpFloorLosesOnlyItsTopPanelAndStillPausesShowsItsCountersAndPlaysMusic()
+    public void Warm_up_floor_loses_only_its_top_panel_and_still_pauses_shows_its_counters_and_plays_music()
     {
         var g = Shipped();
         g.Store.SetText("imya", "ANNA");
@@ -302,7 +302,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void PausedFloorIgnoresEveryControlOfThePlayerButItsOwnButtonsWork()
+    public void Paused_floor_ignores_every_control_of_the_player_but_its_own_buttons_work()
     {
         var g = Shipped();
         g.Store.SetInt("lifeNow", 5);
@@ -335,7 +335,7 @@ public class SceneTests
     }
 
     [Fact]
-    public void WithNoLifeAndNoResurrectionTheDeathMenuLeadsThroughTheTowerFailureScreenToTheMap()
+    public void With_no_life_and_no_resurrection_the_death_menu_leads_through_the_tower_failure_screen_to_the_map()
     {
         var g = Shipped();
         g.Store.SetInt("lifeNow", 1);

@@ -17,7 +17,7 @@ public class ArtTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EverySpritePaintsAVisiblePicture(string name)
+    public void Every_sprite_paints_a_visible_picture(string name)
     {
         var art = Sprites.Find(name)!;
         var c = Painted(art, art.Paint);
@@ -35,7 +35,7 @@ public class ArtTests
     [InlineData("ceiling")]
     [InlineData("breakable")]
     [InlineData("spikes")]
-    public void TilesJoinWithoutASeam(string name)
+    public void Tiles_join_without_a_seam(string name)
     {
         var art = Sprites.Find(name)!;
         foreach (var paint in new[] { art.Paint, art.PaintInner })
@@ -57,17 +57,17 @@ public class ArtTests
         MathF.Abs(a.A - b.A) + (a.A > 0 && b.A > 0 ? MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) : 0);
 
     [Fact]
-    public void EverySpriteNameHasOnePicture()
+    public void Every_sprite_name_has_one_picture()
     {
         var twice = Sprites.Names.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         Assert.True(twice.Count == 0, "painted by two tables: " + string.Join(", ", twice));
     }
 
     [Fact]
-    public void UnknownSpritesHaveNoLook() => Assert.Null(Sprites.Find("no such sprite"));
+    public void Unknown_sprites_have_no_look() => Assert.Null(Sprites.Find("no such sprite"));
 
     [Fact]
-    public void ShapesHaveSmoothEdgesAndNoDarkFringe()
+    public void Shapes_have_smooth_edges_and_no_dark_fringe()
     {
         var c = new ArtCanvas(1, 1, 20);
         c.Circle(0.5f, 0.5f, 0.31f, new Rgba(1, 0, 0));

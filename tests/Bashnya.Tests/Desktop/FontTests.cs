@@ -10,7 +10,7 @@ public class FontTests
     private static readonly int[] Marks = ['«', '»', '—', '–', '…', '“', '”', '‘', '’', '№', '₽', '\u00A0'];
 
     [Fact]
-    public void PixelFontDrawsAsciiEveryRussianLetterAndTheTypographicMarks()
+    public void Pixel_font_draws_ascii_every_russian_letter_and_the_typographic_marks()
     {
         var missing = Enumerable.Range(32, 95).Concat(Russian()).Concat(Marks)
             .Where(cp => PixelFont.Glyph(cp) == null)
@@ -20,7 +20,7 @@ public class FontTests
     }
 
     [Fact]
-    public void EveryRussianLetterHasItsOwnShape()
+    public void Every_russian_letter_has_its_own_shape()
     {
         // Look-alikes of Latin letters may share a drawing with them, but no two Russian letters may.
         static string Key(bool[,] g) => string.Join("/", Enumerable.Range(0, g.GetLength(0))
@@ -31,7 +31,7 @@ public class FontTests
     }
 
     [Fact]
-    public void PixelAtlasKeepsGlyphsApartAndInside()
+    public void Pixel_atlas_keeps_glyphs_apart_and_inside()
     {
         var (pixels, width, height, glyphs) = GameFont.PixelAtlas();
         Assert.Equal(width * height * 4, pixels.Length);
@@ -49,7 +49,7 @@ public class FontTests
     }
 
     [Fact]
-    public void SystemFontIsAskedForAllCyrillicAndTheMarks()
+    public void System_font_is_asked_for_all_cyrillic_and_the_marks()
     {
         var cps = GameFont.Codepoints();
         Assert.Equal(cps.Length, cps.Distinct().Count());
@@ -72,7 +72,7 @@ public class FontTests
 
     [Theory]
     [MemberData(nameof(Picks))]
-    public void PicksAnExistingTrueTypeFileThatCoversRussian(string? env, string? fcFile, string? langs, bool fallback, string? expected)
+    public void Picks_an_existing_true_type_file_that_covers_russian(string? env, string? fcFile, string? langs, bool fallback, string? expected)
     {
         var dir = Directory.CreateTempSubdirectory("bashnya-font-");
         try

@@ -10,7 +10,7 @@ namespace Bashnya.Tests.Desktop;
 public class InputTests
 {
     [Fact]
-    public void EveryGameKeyHasAWindowKeyThatMapsBack()
+    public void Every_game_key_has_a_window_key_that_maps_back()
     {
         foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
         {
@@ -24,7 +24,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ScriptNamesAreTheOnesScriptsRead()
+    public void Script_names_are_the_ones_scripts_read()
     {
         foreach (var key in Enum.GetValues<Key>())
         {
@@ -41,7 +41,7 @@ public class InputTests
     }
 
     [Fact]
-    public void RecordingPlaysBackAsTheSameScript()
+    public void Recording_plays_back_as_the_same_script()
     {
         var t = new TestGame().AddScene("s", """
             objects:
@@ -80,7 +80,7 @@ public class InputTests
     }
 
     [Fact]
-    public void ARecordThatCannotBeWrittenIsLogged()
+    public void A_record_that_cannot_be_written_is_logged()
     {
         var t = new TestGame();
         var rec = new InputRecorder(t.Game);

@@ -32,7 +32,7 @@ public class LayoutTests
     [InlineData(640, 720, 320, 100)]
     [InlineData(640, 720, 320, 600)]
     [InlineData(0, 0, 0, 0)]
-    public void PointsOnTheBarsAreOutsideTheGame(int w, int h, float wx, float wy) =>
+    public void Points_on_the_bars_are_outside_the_game(int w, int h, float wx, float wy) =>
         Assert.Null(Letterbox.For(w, h).ToReference(new Vector2(wx, wy)));
 
     [Theory]
@@ -60,7 +60,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(HoleSets))]
-    public void PiecesCoverTheAreaOutsideTheHolesExactlyOnce(float[] holeEdges)
+    public void Pieces_cover_the_area_outside_the_holes_exactly_once(float[] holeEdges)
     {
         var area = new Rectangle(0, 0, 100, 80);
         var holes = new List<Rectangle>();
@@ -77,7 +77,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void UiBoxesTurnIntoTopLeftRectangles()
+    public void Ui_boxes_turn_into_top_left_rectangles()
     {
         var r = UiRenderer.ToRect(new UiBox(new Vector2(100, 700), new Vector2(200, 40)));
         Assert.Equal((0f, 0f, 200f, 40f), (r.X, r.Y, r.Width, r.Height));
@@ -101,7 +101,7 @@ public class LayoutTests
         Assert.Equal(expected, Wrap(text, width));
 
     [Fact]
-    public void NoWrappedLineIsWiderThanTheBox()
+    public void No_wrapped_line_is_wider_than_the_box()
     {
         const string text = "Съешь же ещё этих мягких французских булок, да выпей чаю. Длинноесловобезпробеловвообще";
         foreach (var width in new[] { 1f, 5, 9, 17, 40 })

@@ -5,7 +5,7 @@ namespace Bashnya.Tests.Desktop;
 public class PictureTests
 {
     [Fact]
-    public void PaintedPicturesAreCutToWhatTheyCoverAndTurnedIntoStraightColour()
+    public void Painted_pictures_are_cut_to_what_they_cover_and_turned_into_straight_colour()
     {
         // 5×4, premultiplied: one pixel half covered by a colour of 128, one fully covered by 200.
         var premultiplied = new byte[5 * 4 * 4];
@@ -23,7 +23,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void ShelvesPlaceRectanglesApartInsideTheTextureUntilItIsFull()
+    public void Shelves_place_rectangles_apart_inside_the_texture_until_it_is_full()
     {
         var shelves = new AtlasShelves(256, 128);
         var placed = new List<(int X, int Y, int W, int H)>();
@@ -48,7 +48,7 @@ public class PictureTests
     }
 
     [Fact]
-    public void MipmapsHalveDownToOnePixelAveragingWhatTheyCover()
+    public void Mipmaps_halve_down_to_one_pixel_averaging_what_they_cover()
     {
         // 4×2: a black and a white pixel pair on each row, then a grey column pair.
         byte[] px = [0, 0, 0, 255, 255, 255, 255, 255, 100, 100, 100, 255, 100, 100, 100, 255,

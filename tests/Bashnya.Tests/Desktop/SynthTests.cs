@@ -9,7 +9,7 @@ public class SynthTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void EveryClipIsAudibleUnclippedAndOfItsLength(string name)
+    public void Every_clip_is_audible_unclipped_and_of_its_length(string name)
     {
         var pcm = Synth.Clip(name)!;
         double seconds = pcm.Length / (double)Synth.SampleRate;
@@ -20,10 +20,10 @@ public class SynthTests
     }
 
     [Fact]
-    public void UnknownClipsAreSilent() => Assert.Null(Synth.Clip("no such clip"));
+    public void Unknown_clips_are_silent() => Assert.Null(Synth.Clip("no such clip"));
 
     [Fact]
-    public void WavFileDescribesSixteenBitMono()
+    public void Wav_file_describes_sixteen_bit_mono()
     {
         short[] pcm = [0, 1000, -1000, 32000];
         var wav = Synth.Wav(pcm);

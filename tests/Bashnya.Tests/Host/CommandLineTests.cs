@@ -13,7 +13,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void NoArgumentsPlaysInAWindowWithNothingSet()
+    public void No_arguments_plays_in_a_window_with_nothing_set()
     {
         var o = Ok();
         Assert.False(o.Headless);
@@ -24,7 +24,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionLandsInItsField()
+    public void Every_option_lands_in_its_field()
     {
         var o = Ok("--scene", "Tower", "--store", "p.db", "--seed", "-7", "--headless", "--seconds", "1.5",
             "--script", "s.txt", "--report", "-", "--time-host", "http://127.0.0.1:8080",
@@ -50,7 +50,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void StoreWritesKeepCommandOrderAcrossKinds()
+    public void Store_writes_keep_command_order_across_kinds()
     {
         var o = Ok("--set-text", "name=a=b", "--set-int", "coins=3", "--set-float", "speed=1.25",
             "--set-text", "empty=", "--set-int", "coins=-4");
@@ -69,7 +69,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void NumbersIgnoreTheCurrentCulture()
+    public void Numbers_ignore_the_current_culture()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;
         try
@@ -85,14 +85,14 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void SecondsReachUpToADay()
+    public void Seconds_reach_up_to_a_day()
     {
         Assert.Equal(0, Ok("--seconds", "0").Seconds);
         Assert.Equal(CommandLine.MaxSeconds, Ok("--seconds", "86400").Seconds);
     }
 
     [Fact]
-    public void HelpIsAFlagAndUsageListsEveryOption()
+    public void Help_is_a_flag_and_usage_lists_every_option()
     {
         Assert.True(Ok("--help").Help);
         Assert.True(Ok("--headless", "--help", "--whatever").Help);
@@ -127,7 +127,7 @@ public class CommandLineTests
     [InlineData("--time-host: 'example.org' is not an absolute http or https URL", "--time-host", "example.org")]
     [InlineData("--time-host: 'ftp://example.org' is not an absolute http or https URL", "--time-host", "ftp://example.org")]
     [InlineData("--world-time-host: '/api' is not an absolute http or https URL", "--world-time-host", "/api")]
-    public void BadCommandLinesGiveOneLineErrors(string error, params string[] args)
+    public void Bad_command_lines_give_one_line_errors(string error, params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.False(result.Ok);

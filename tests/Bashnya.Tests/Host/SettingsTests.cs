@@ -23,7 +23,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void DefaultsWhenThereIsNoFileAndNoEnvironment()
+    public void Defaults_when_there_is_no_file_and_no_environment()
     {
         var s = Settings.Load(log, env: Env(("XDG_CONFIG_HOME", dir)));
         // Nothing set: the game keeps its own defaults (no time hosts, its own test code).
@@ -32,7 +32,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void DefaultFileIsReadFromTheConfigFolder()
+    public void Default_file_is_read_from_the_config_folder()
     {
         Directory.CreateDirectory(Path.Combine(dir, "bashnya"));
         File.WriteAllText(Path.Combine(dir, "bashnya", "settings.ini"), "test-code = 12\n");
@@ -40,7 +40,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void FileThenEnvironmentThenCommandLine()
+    public void File_then_environment_then_command_line()
     {
         var path = WriteFile(
             "# hosts\n" +
@@ -61,7 +61,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void BadLinesAreLoggedWithFileAndLineAndSkipped()
+    public void Bad_lines_are_logged_with_file_and_line_and_skipped()
     {
         var path = WriteFile("time-host = http://ok.test\nnonsense\n= x\ncolour = red\nworld-time-host = not a url\ntest-code = 5\n");
         var s = Settings.Load(log, path, Env(("BASHNYA_TIME_HOST", "ftp://bad")));
@@ -81,7 +81,7 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("nope.ini", "not found")]
     [InlineData("", "is a folder")]
-    public void AChosenFileThatIsMissingOrAFolderIsLoggedButHarmless(string name, string why)
+    public void A_chosen_file_that_is_missing_or_a_folder_is_logged_but_harmless(string name, string why)
     {
         var path = Path.Combine(dir, name);
         var s = Settings.Load(log, path, Env());
@@ -94,7 +94,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(null, null, null, "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
     [InlineData("", "", "", "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
     [InlineData("rel/data", "rel", "rel", "/home/u/.local/share/bashnya", "/home/u/.local/state/bashnya", "/home/u/.config/bashnya")]
-    public void UserFoldersFollowXdgThenHome(string? data, string? state, string? config, string dataDir, string stateDir, string configDir)
+    public void User_folders_follow_xdg_then_home(string? data, string? state, string? config, string dataDir, string stateDir, string configDir)
     {
         Func<string, string?> env = name => name switch
         {

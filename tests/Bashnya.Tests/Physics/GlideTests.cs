@@ -31,7 +31,7 @@ public sealed class GlideTests
     [InlineData(-0.08f, 0f)]
     [InlineData(0.04f, 0.04f)]
     [InlineData(0.03f, -0.06f)]
-    public void RiderMovesWithThePlatformWithoutSinkingOrHopping(float dx, float dy)
+    public void Rider_moves_with_the_platform_without_sinking_or_hopping(float dx, float dy)
     {
         var (world, platform, rider) = Rig();
         var start = rider.Position - platform.Position;
@@ -53,7 +53,7 @@ public sealed class GlideTests
     }
 
     [Fact]
-    public void SidewaysCarryCanBeLeftToThePlatformsOwnCode()
+    public void Sideways_carry_can_be_left_to_the_platforms_own_code()
     {
         var (world, platform, rider) = Rig(sideways: false);
         float x = rider.Position.X;
@@ -68,7 +68,7 @@ public sealed class GlideTests
     }
 
     [Fact]
-    public void RiderRunsAndJumpsOnAMovingPlatformAsOnTheGround()
+    public void Rider_runs_and_jumps_on_a_moving_platform_as_on_the_ground()
     {
         var (world, platform, rider) = Rig();
         float riderX = rider.Position.X, platformX = platform.Position.X;
@@ -89,7 +89,7 @@ public sealed class GlideTests
     }
 
     [Fact]
-    public void GlidingPlatformPushesWhatStandsInItsWay()
+    public void Gliding_platform_pushes_what_stands_in_its_way()
     {
         var world = new PhysicsWorld();
         world.CreateBody(BodyKind.Static, new Vector2(0f, -0.5f), 0f, "ground").AddBox(new Vector2(40f, 1f), Vector2.Zero, 0f, false, 0).Friction = 0f;
@@ -113,7 +113,7 @@ public sealed class GlideTests
     }
 
     [Fact]
-    public void TurningGlideLandsOnItsAngleAndTipsItsRiderOff()
+    public void Turning_glide_lands_on_its_angle_and_tips_its_rider_off()
     {
         var (world, platform, rider) = Rig();
         for (int i = 1; i <= 90; i++)
@@ -128,7 +128,7 @@ public sealed class GlideTests
     }
 
     [Fact]
-    public void FarMovesAndOtherKindsArePutThereAtOnce()
+    public void Far_moves_and_other_kinds_are_put_there_at_once()
     {
         var (world, platform, rider) = Rig();
         float y = rider.Position.Y;

@@ -23,7 +23,7 @@ public sealed class PhysicsWorldTests
 
     [Theory]
     [MemberData(nameof(KindPairs))]
-    public void TriggerPairsBeginStayAndEndForEveryKindOfBody(BodyKind stillKind, BodyKind moverKind, TriggerOn side, bool byVelocity)
+    public void Trigger_pairs_begin_stay_and_end_for_every_kind_of_body(BodyKind stillKind, BodyKind moverKind, TriggerOn side, bool byVelocity)
     {
         var world = new PhysicsWorld { Gravity = Vector2.Zero };
         var still = world.CreateBody(stillKind, Vector2.Zero, 0f, "still");
@@ -70,7 +70,7 @@ public sealed class PhysicsWorldTests
     [InlineData("disable body")]
     [InlineData("remove shape")]
     [InlineData("destroy body")]
-    public void PairsEndWhenAShapeOrBodyGoesAway(string action)
+    public void Pairs_end_when_a_shape_or_body_goes_away(string action)
     {
         var world = new PhysicsWorld();
         var ground = AddGround(world);
@@ -105,7 +105,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void LayerMatrixGatesCollisionsAndTriggers()
+    public void Layer_matrix_gates_collisions_and_triggers()
     {
         var world = new PhysicsWorld();
         AddGround(world);
@@ -128,7 +128,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void OverlapCircleSeesOnlyEnabledSolidShapesOnTheMaskedLayers()
+    public void Overlap_circle_sees_only_enabled_solid_shapes_on_the_masked_layers()
     {
         var world = new PhysicsWorld();
         var ground = AddGround(world);
@@ -153,7 +153,7 @@ public sealed class PhysicsWorldTests
     [InlineData(8f)]
     [InlineData(0f)]
     [InlineData(-0.5f)]
-    public void GravityScaleMultipliesTheFall(float scale)
+    public void Gravity_scale_multiplies_the_fall(float scale)
     {
         var world = new PhysicsWorld();
         var body = world.CreateBody(BodyKind.Dynamic, Vector2.Zero, 0f, "stone");
@@ -166,7 +166,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void ForcesLastOneStepAndImpulsesActAtOnceWithTheSetMass()
+    public void Forces_last_one_step_and_impulses_act_at_once_with_the_set_mass()
     {
         var world = new PhysicsWorld();
         var body = world.CreateBody(BodyKind.Dynamic, Vector2.Zero, 0f, "sled");
@@ -191,7 +191,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void DefaultMassComesFromTheShapesAtDensityOne()
+    public void Default_mass_comes_from_the_shapes_at_density_one()
     {
         var world = new PhysicsWorld();
         var body = world.CreateBody(BodyKind.Dynamic, Vector2.Zero, 0f, "player");
@@ -202,7 +202,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void ChangesMadeWhileHandlingEventsTakeEffectOnTheNextStep()
+    public void Changes_made_while_handling_events_take_effect_on_the_next_step()
     {
         var world = new PhysicsWorld();
         var ground = AddGround(world);
@@ -242,7 +242,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void OneWayPlatformCatchesWhatFallsOnItAndLetsThroughWhatRises()
+    public void One_way_platform_catches_what_falls_on_it_and_lets_through_what_rises()
     {
         var world = new PhysicsWorld();
         var platformBody = world.CreateBody(BodyKind.Static, Vector2.Zero, 0f, "platform");
@@ -276,7 +276,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void ABodyTeleportedWhileAsleepIsPushedOut()
+    public void A_body_teleported_while_asleep_is_pushed_out()
     {
         var world = new PhysicsWorld();
         AddGround(world);
@@ -290,7 +290,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void EventsOfAStepComeEndsFirstThenInCreationOrder()
+    public void Events_of_a_step_come_ends_first_then_in_creation_order()
     {
         var world = new PhysicsWorld { Gravity = Vector2.Zero };
         world.SetLayersCollide(Zones, Zones, false);
@@ -317,7 +317,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void ACapsuleOnPiecedGroundAndABoxOnAChainSlideAtFullSpeed()
+    public void A_capsule_on_pieced_ground_and_a_box_on_a_chain_slide_at_full_speed()
     {
         var world = new PhysicsWorld();
         for (int i = 0; i < 20; i++)
@@ -348,7 +348,7 @@ public sealed class PhysicsWorldTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SteppingAllocatesNothingOnceWarm(bool playerOnGround)
+    public void Stepping_allocates_nothing_once_warm(bool playerOnGround)
     {
         var world = new PhysicsWorld();
         var player = world.CreateBody(BodyKind.Dynamic, new Vector2(0f, playerOnGround ? 0.9f : 5f), 0f, "player");
@@ -400,7 +400,7 @@ public sealed class PhysicsWorldTests
 
     [Theory]
     [MemberData(nameof(FarAndWideCases))]
-    public void ZonesOfAnySizeAndPlaceSeeWhatCrossesThem(string where, float width, float angle)
+    public void Zones_of_any_size_and_place_see_what_crosses_them(string where, float width, float angle)
     {
         var world = new PhysicsWorld { Gravity = Vector2.Zero };
         var origin = where == "far" ? new Vector2(1e5f, -1e5f) : Vector2.Zero;
@@ -427,7 +427,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void ATriggerKeepsWorkingAndWeighingAcrossKindChanges()
+    public void A_trigger_keeps_working_and_weighing_across_kind_changes()
     {
         var world = new PhysicsWorld { Gravity = Vector2.Zero };
         var zone = world.CreateBody(BodyKind.Static, Vector2.Zero, 0f, "zone").AddBox(new Vector2(2f, 2f), Vector2.Zero, 0f, true, Zones);
@@ -451,7 +451,7 @@ public sealed class PhysicsWorldTests
     }
 
     [Fact]
-    public void BadInputIsRefusedWithAClearMessage()
+    public void Bad_input_is_refused_with_a_clear_message()
     {
         var world = new PhysicsWorld();
         var body = world.CreateBody(BodyKind.Dynamic, Vector2.Zero, 0f, "thing");

@@ -18,7 +18,7 @@ public sealed class ProgressStoreTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void KeysFollowTheReadRules(bool onDisk)
+    public void Keys_follow_the_read_rules(bool onDisk)
     {
         using (var store = onDisk ? ProgressStore.Open(DbPath, log) : ProgressStore.InMemory())
         {
@@ -58,7 +58,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveARestartExactly()
+    public void Values_survive_a_restart_exactly()
     {
         float[] floats = [0.1f, 1.0000001f, float.Epsilon, float.MaxValue, float.NegativeInfinity, float.NaN, -0f];
         var texts = new Dictionary<string, string>
@@ -101,7 +101,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesAreInTheFilesBeforeTheCallReturns()
+    public void Writes_are_in_the_files_before_the_call_returns()
     {
         using var store = ProgressStore.Open(DbPath, log);
         store.SetInt("coins", 42);
@@ -124,7 +124,7 @@ public sealed class ProgressStoreTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("damaged page")]
-    public void DamagedFileIsMovedAsideAndReplacedByAnEmptyOne(string damage)
+    public void Damaged_file_is_moved_aside_and_replaced_by_an_empty_one(string damage)
     {
         var moved = new Dictionary<string, Dictionary<string, byte[]>>();
         for (var round = 1; round <= 2; round++)
@@ -158,7 +158,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnusableFolderFallsBackToMemory()
+    public void Unusable_folder_falls_back_to_memory()
     {
         var blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "keep me");
@@ -172,7 +172,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWritesAreKeptInMemoryAndSavedByTheNextWrite()
+    public void Failed_writes_are_kept_in_memory_and_saved_by_the_next_write()
     {
         using (var store = ProgressStore.Open(DbPath, log))
         {
@@ -200,7 +200,7 @@ public sealed class ProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadsDoNotAllocate()
+    public void Reads_do_not_allocate()
     {
         using var store = ProgressStore.InMemory();
         store.SetInt("i", 1);

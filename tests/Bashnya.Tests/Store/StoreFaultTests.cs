@@ -35,7 +35,7 @@ public sealed class StoreFaultTests : IDisposable
     [InlineData("read-only folder", false, SaveProblem.ReadOnly)]
     [InlineData("disk full", false, SaveProblem.DiskFull)]
     [InlineData("disk full", true, SaveProblem.DiskFull)]
-    public void AFileThatCannotBeWrittenIsKeptLoadedAndNeverOverwritten(string fault, bool crashed, SaveProblem expected)
+    public void A_file_that_cannot_be_written_is_kept_loaded_and_never_overwritten(string fault, bool crashed, SaveProblem expected)
     {
         if (fault == "disk full" && !IsRoot) return;
         var folder = Path.Combine(dir, "store");
@@ -86,7 +86,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void OneStoreHasOneGame()
+    public void One_store_has_one_game()
     {
         var path = Path.Combine(dir, "progress.db");
         using (var first = ProgressStore.Open(path, log))
@@ -127,7 +127,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void AWriteOnALockedFileNeitherStallsNorIsLost()
+    public void A_write_on_a_locked_file_neither_stalls_nor_is_lost()
     {
         var path = Path.Combine(dir, "progress.db");
         using (var store = ProgressStore.Open(path, log))
@@ -166,7 +166,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void AChangeHeldByALockIsWrittenAtExitOnceTheLockIsGone()
+    public void A_change_held_by_a_lock_is_written_at_exit_once_the_lock_is_gone()
     {
         var path = Path.Combine(dir, "progress.db");
         using (var store = ProgressStore.Open(path, log))
@@ -186,7 +186,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void AChangeHeldByALockReachesTheFileAtTheFirstFrameAfterTheLockGoes()
+    public void A_change_held_by_a_lock_reaches_the_file_at_the_first_frame_after_the_lock_goes()
     {
         var path = Path.Combine(dir, "progress.db");
         using var store = ProgressStore.Open(path, log);
@@ -227,7 +227,7 @@ public sealed class StoreFaultTests : IDisposable
     [InlineData("CREATE TABLE notes(body TEXT); INSERT INTO notes VALUES('mine')", "wal")]
     [InlineData("PRAGMA application_id = 7; CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, i INTEGER, f REAL, t TEXT)", "delete")]
     [InlineData("CREATE TABLE kv(key TEXT, value TEXT)", "delete")]
-    public void AnotherProgramsDatabaseIsRefusedAndLeftAsFound(string schema, string journal)
+    public void Another_programs_database_is_refused_and_left_as_found(string schema, string journal)
     {
         var path = Path.Combine(dir, "progress.db");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -250,7 +250,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void OurOwnUnmarkedFilesAreAdoptedAndMarked()
+    public void Our_own_unmarked_files_are_adopted_and_marked()
     {
         var path = Path.Combine(dir, "progress.db");
         using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -282,7 +282,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedLogBesideAGoodFileIsKeptAsideWithACopyOfTheFile()
+    public void A_damaged_log_beside_a_good_file_is_kept_aside_with_a_copy_of_the_file()
     {
         var path = Path.Combine(dir, "progress.db");
         using (var store = ProgressStore.Open(path, log))

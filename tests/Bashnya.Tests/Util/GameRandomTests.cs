@@ -8,14 +8,14 @@ public class GameRandomTests
         [r.Range(0, 100), r.Range(-5f, 5f), r.Value, r.InsideUnitCircle(), r.InsideUnitSphere(), r.Range(int.MinValue, int.MaxValue)];
 
     [Fact]
-    public void SameSeedSameSequenceOtherSeedOtherSequence()
+    public void Same_seed_same_sequence_other_seed_other_sequence()
     {
         Assert.Equal(Draws(new GameRandom(42)), Draws(new GameRandom(42)));
         Assert.NotEqual(Draws(new GameRandom(42)), Draws(new GameRandom(43)));
     }
 
     [Fact]
-    public void SequenceForASeedNeverChanges()
+    public void Sequence_for_a_seed_never_changes()
     {
         // Recorded runs replay from their seed, so the generator's output is pinned here.
         var r = new GameRandom(42);
@@ -23,7 +23,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void ClockSeedIsReportedAndReplays()
+    public void Clock_seed_is_reported_and_replays()
     {
         var first = new GameRandom(null);
         Assert.Equal(Draws(new GameRandom(first.Seed)), Draws(first));
@@ -33,7 +33,7 @@ public class GameRandomTests
     [InlineData(0, 3)]
     [InlineData(-2, 2)]
     [InlineData(7, 8)]
-    public void IntRangeExcludesTheTopAndReachesEveryValue(int a, int b)
+    public void Int_range_excludes_the_top_and_reaches_every_value(int a, int b)
     {
         var r = new GameRandom(1);
         var seen = Enumerable.Range(0, 2000).Select(_ => r.Range(a, b)).ToHashSet();
@@ -44,10 +44,10 @@ public class GameRandomTests
     [InlineData(5, 5)]
     [InlineData(5, 4)]
     [InlineData(int.MaxValue, int.MinValue)]
-    public void IntRangeWithNothingInsideGivesTheLowBound(int a, int b) => Assert.Equal(a, new GameRandom(1).Range(a, b));
+    public void Int_range_with_nothing_inside_gives_the_low_bound(int a, int b) => Assert.Equal(a, new GameRandom(1).Range(a, b));
 
     [Fact]
-    public void FullIntRangeDoesNotOverflow()
+    public void Full_int_range_does_not_overflow()
     {
         var r = new GameRandom(3);
         var draws = Enumerable.Range(0, 1000).Select(_ => r.Range(int.MinValue, int.MaxValue)).ToArray();
@@ -62,7 +62,7 @@ public class GameRandomTests
     [InlineData(3f, -2f)]
     [InlineData(2.5f, 2.5f)]
     [InlineData(1e-7f, 1e7f)]
-    public void FloatRangeStaysWithinBothBounds(float a, float b)
+    public void Float_range_stays_within_both_bounds(float a, float b)
     {
         var r = new GameRandom(9);
         var (lo, hi) = a <= b ? (a, b) : (b, a);
@@ -76,7 +76,7 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void PointsFallInsideTheUnitCircleAndSphereAndSpreadOut()
+    public void Points_fall_inside_the_unit_circle_and_sphere_and_spread_out()
     {
         var r = new GameRandom(5);
         var circle = Enumerable.Range(0, 2000).Select(_ => r.InsideUnitCircle()).ToArray();

@@ -21,7 +21,7 @@ public sealed class HttpGetTests : IDisposable
     }
 
     [Fact]
-    public void OkBodyArrives()
+    public void Ok_body_arrives()
     {
         var r = WaitDone(HttpGet.Start(server.Url("/time.php")));
         Assert.False(r.Failed, r.Error);
@@ -31,7 +31,7 @@ public sealed class HttpGetTests : IDisposable
     }
 
     [Fact]
-    public void ServerErrorFails()
+    public void Server_error_fails()
     {
         var r = WaitDone(HttpGet.Start(server.Url("/broken")));
         Assert.True(r.Failed);
@@ -41,7 +41,7 @@ public sealed class HttpGetTests : IDisposable
     }
 
     [Fact]
-    public void SilentServerFailsByTimeout()
+    public void Silent_server_fails_by_timeout()
     {
         var r = HttpGet.Start(server.Url("/hang"), TimeSpan.FromMilliseconds(300));
         Assert.False(r.IsDone);
@@ -54,7 +54,7 @@ public sealed class HttpGetTests : IDisposable
     [Theory]
     [InlineData("/big")]
     [InlineData("/big-unsized")]
-    public void OversizedBodyFails(string path)
+    public void Oversized_body_fails(string path)
     {
         var r = WaitDone(HttpGet.Start(server.Url(path), maxBytes: 1000));
         Assert.True(r.Failed);
@@ -63,7 +63,7 @@ public sealed class HttpGetTests : IDisposable
     }
 
     [Fact]
-    public void BodyOfExactlyTheLimitIsAccepted()
+    public void Body_of_exactly_the_limit_is_accepted()
     {
         var r = WaitDone(HttpGet.Start(server.Url("/big-unsized"), maxBytes: TinyServer.BigSize));
         Assert.False(r.Failed, r.Error);
@@ -71,7 +71,7 @@ public sealed class HttpGetTests : IDisposable
     }
 
     [Fact]
-    public void RefusedConnectionFails()
+    public void Refused_connection_fails()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -91,7 +91,7 @@ public sealed class HttpGetTests : IDisposable
     [InlineData("time.php")]
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("http://")]
-    public void BadUrlsFailAtOnce(string url)
+    public void Bad_urls_fail_at_once(string url)
     {
         var r = HttpGet.Start(url);
         Assert.True(r.IsDone);

@@ -6,7 +6,7 @@ namespace Bashnya.Tests.Util;
 public class InputScriptTests
 {
     [Fact]
-    public void ParsesEveryVerbAndSkipsCommentsAndBlankLines()
+    public void Parses_every_verb_and_skips_comments_and_blank_lines()
     {
         var script = InputScript.Parse(
             "# warm-up\r\n" +
@@ -39,7 +39,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void SortsByTimeKeepingFileOrderForTies()
+    public void Sorts_by_time_keeping_file_order_for_ties()
     {
         var script = InputScript.Parse("2 down A\n1 down B\n2 down C\n1 up B\n", "s");
         Assert.Equal(["B", "B", "A", "C"], script.Events.Select(e => e.Arg1));
@@ -47,7 +47,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void TickFormNamesSceneTickAndStandstillFrames()
+    public void Tick_form_names_scene_tick_and_standstill_frames()
     {
         var script = InputScript.Parse("@120 down Right\n@2:7+3 click Canvas/Pause/Resume\n@0 tap Space\n1.5 up Right\n@2:7 call menu.Pause\n", "s");
         Assert.Equal(
@@ -62,7 +62,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void TickDueHandsOutByTickThenFrameAndLeavesSecondsAlone()
+    public void Tick_due_hands_out_by_tick_then_frame_and_leaves_seconds_alone()
     {
         var script = InputScript.Parse("@0 down A\n@5+2 down B\n@5 down C\n@1:0 down D\n0 down E\n", "s");
         Assert.Equal(["A"], script.Due(new TickStamp(0, 4, 9)).Select(e => e.Arg1));
@@ -73,7 +73,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void DueHandsOutEachEventOnceUpToNow()
+    public void Due_hands_out_each_event_once_up_to_now()
     {
         var script = InputScript.Parse("0 down A\n1 up A\n1 down B\n3 up B\n", "s");
         Assert.Single(script.Due(0.5));
@@ -85,7 +85,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void DueAllocatesNothingWhenNothingIsDue()
+    public void Due_allocates_nothing_when_nothing_is_due()
     {
         var script = InputScript.Parse("5 down A\n", "s");
         foreach (var _ in script.Due(0)) { }
@@ -96,7 +96,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void DueStoppedHalfwayLeavesTheRestForLater()
+    public void Due_stopped_halfway_leaves_the_rest_for_later()
     {
         var script = InputScript.Parse("0 down A\n0 down B\n0 down C\n", "s");
         Assert.Equal("A", script.Due(0).First().Arg1);
@@ -104,7 +104,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void WriteRoundTripsThroughParse()
+    public void Write_round_trips_through_parse()
     {
         var original = InputScript.Parse(
             "0.1234 down LeftControl\n1 type  two  spaces\n2 call Game.Quit\n3 warp Player Exit\n4 click UI/Main Menu/Ok\n" +
@@ -122,7 +122,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void KeyNamesAreTheDocumentedSetCaseSensitive()
+    public void Key_names_are_the_documented_set_case_sensitive()
     {
         Assert.Equal(26 + 10 + 8, InputScript.KeyNames.Count);
         Assert.Contains("Q", InputScript.KeyNames);
@@ -156,7 +156,7 @@ public class InputScriptTests
     [InlineData("1 call Door.", "f.txt:2: call takes CLASS.OPERATION, got 'Door.'")]
     [InlineData("1 call .Open", "f.txt:2: call takes CLASS.OPERATION, got '.Open'")]
     [InlineData("1 type", "f.txt:2: type needs the text to type")]
-    public void BadLinesNameFileAndLine(string line, string message)
+    public void Bad_lines_name_file_and_line(string line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("0 down A\n" + line + "\n", "f.txt"));
         Assert.Equal(message, e.Message);

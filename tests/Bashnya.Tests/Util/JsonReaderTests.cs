@@ -14,7 +14,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void FillsARecordThroughItsConstructorIgnoringUnknownMembers()
+    public void Fills_a_record_through_its_constructor_ignoring_unknown_members()
     {
         Assert.True(JsonReader.TryFill<WorldTime>(
             """{"abbreviation":"UTC","datetime":"2024-01-02T03:04:05+00:00","unixtime":1704164645,"day_of_week":2}""",
@@ -23,7 +23,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void FillsFieldsAndPropertiesByExactName()
+    public void Fills_fields_and_properties_by_exact_name()
     {
         Assert.True(JsonReader.TryFill<Mixed>("""{"name":"a","Count":3,"values":[1.5,2],"count":99,"Name":"b"}""", out var m));
         Assert.Equal("a", m!.name);
@@ -32,7 +32,7 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void MembersWithOtherCaseStayAtTheirDefaults()
+    public void Members_with_other_case_stay_at_their_defaults()
     {
         Assert.True(JsonReader.TryFill<Mixed>("""{"NAME":"a","count":3}""", out var m));
         Assert.Equal("", m!.name);

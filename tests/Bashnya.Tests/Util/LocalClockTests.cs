@@ -6,7 +6,7 @@ namespace Bashnya.Tests.Util;
 public class LocalClockTests
 {
     [Fact]
-    public void NowComesFromTheGivenClock()
+    public void Now_comes_from_the_given_clock()
     {
         var t = new DateTime(2024, 12, 31, 23, 59, 58, DateTimeKind.Local);
         var clock = new LocalClock(() => t);
@@ -16,7 +16,7 @@ public class LocalClockTests
     }
 
     [Fact]
-    public void DefaultClockIsTheDeviceLocalTime()
+    public void Default_clock_is_the_device_local_time()
     {
         var now = new LocalClock().Now;
         Assert.Equal(DateTimeKind.Local, now.Kind);
@@ -28,7 +28,7 @@ public class LocalClockTests
     [InlineData("en-GB", "en", "GB")]
     [InlineData("de", "de", "US")]
     [InlineData("", "en", "US")]
-    public void LanguageAndRegionWithFallbacks(string culture, string language, string region)
+    public void Language_and_region_with_fallbacks(string culture, string language, string region)
     {
         var clock = new LocalClock(culture: CultureInfo.GetCultureInfo(culture));
         Assert.Equal(language, clock.SystemLanguage);
