@@ -18,7 +18,7 @@ public class LayoutTests
     // Tall window: 640×720 is scaled by 0.5 with bars of 180 px above and below.
     [InlineData(640, 720, 320, 180, 640, 720)]
     [InlineData(640, 720, 0, 540, 0, 0)]
-    public void MapsWindowPointsIntoTheGamePicture(int w, int h, float wx, float wy, float rx, float ry)
+    public void Maps_window_points_into_the_game_picture(int w, int h, float wx, float wy, float rx, float ry)
     {
         var p = Letterbox.For(w, h).ToReference(new Vector2(wx, wy));
         Assert.NotNull(p);
@@ -44,7 +44,7 @@ public class LayoutTests
     [InlineData(1600, 720, -50, 700, 100, 100, 160, 700, 50, 20)]
     [InlineData(640, 720, 1200, -40, 200, 80, 600, 180, 40, 20)]
     [InlineData(0, 0, 0, 0, 1280, 720, 0, 0, 0, 0)]
-    public void ReferenceRectanglesLandOnWindowPixelsInsideThePicture(int w, int h, float x, float y, float rw, float rh, int px, int py, int pw, int ph) =>
+    public void Reference_rectangles_land_on_window_pixels_inside_the_picture(int w, int h, float x, float y, float rw, float rh, int px, int py, int pw, int ph) =>
         Assert.Equal((px, py, pw, ph), Letterbox.For(w, h).Pixels(x, y, rw, rh));
 
     public static TheoryData<float[]> HoleSets() => new()
@@ -97,7 +97,7 @@ public class LayoutTests
     [InlineData("a\u00A0b c", 3, new[] { "a\u00A0b", "c" })]
     [InlineData("top\nbottom line", 20, new[] { "top", "bottom line" })]
     [InlineData("", 5, new[] { "" })]
-    public void WrapsAtSpacesAndBreaksOverlongWords(string text, float width, string[] expected) =>
+    public void Wraps_at_spaces_and_breaks_overlong_words(string text, float width, string[] expected) =>
         Assert.Equal(expected, Wrap(text, width));
 
     [Fact]
