@@ -51,7 +51,7 @@ public class JsonReaderTests
     [InlineData("""{"name":5}""")]
     [InlineData("""{"values":"x"}""")]
     [InlineData("[1,2]")]
-    public void BadJsonIsFalseNotAThrow(string json)
+    public void Bad_json_is_false_not_a_throw(string json)
     {
         Assert.False(JsonReader.TryFill<Mixed>(json, out var m));
         Assert.Null(m);
