@@ -30,10 +30,13 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == WindowFigures.ChildFlag) return WindowFigures.RunChild(args);
         if (args.Length > 0 && args[0] == LaunchFigures.EmptyWindowFlag) return LaunchFigures.EmptyWindow();
+        if (args.Length == 2 && args[0] == DurabilityFigures.ChildFlag) return DurabilityFigures.RunChild(args[1]);
         if (args.Length == 3 && args[0] == RunFlag) return RunForProfiler(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         Console.WriteLine($"bench on {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
-        // Named parts run alone: crowd, floors, allocation, store, window, launch; none names them all.
+        // Named parts run alone: crowd, floors, allocation, store, window, launch; none names them all. The store
+        // under kill -9 takes minutes and runs only by its name, durability.
         bool Part(string name) => args.Length == 0 || args.Contains(name);
+        if (args.Contains("durability")) DurabilityFigures.Run();
         if (Part("crowd"))
         {
             Crowd();
@@ -47,6 +50,7 @@ public static class Program
             SceneAllocation();
         }
         if (Part("store")) StoreFigures();
+        if (!Part("window") && !Part("launch")) return 0;
         if (Bashnya.Desktop.DesktopHost.DisplayProblem() == null)
         {
             if (Part("window")) WindowFigures.Run(busiest);
