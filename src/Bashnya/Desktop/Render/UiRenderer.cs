@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Item> items = new();
     private readonly Dictionary<(string Text, float Size, float Room, bool KeepEnd), (string Shown, float Width)> fits = new();
     private Dictionary<SceneObject, LabelLook> looksBefore = new(), looksNow = new();
+    private readonly LookTracker<ItemLook> looks = new();
     private long frame;
     private Letterbox fit;
 
@@ -50,6 +51,7 @@ internal sealed class UiRenderer : IDisposable
     public void Prepare(GameRuntime game)
     {
         items.Clear();
+        looks.Begin();
         pictures.BeginFrame();
         frame++;
         (looksBefore, looksNow) = (looksNow, looksBefore);
@@ -70,10 +72,16 @@ internal sealed class UiRenderer : IDisposable
             var face = image != null ? PanelOf(image, rect, state) : null;
             if (face is PicturePlan f) pictures.Prepare(o, f);
             if (text is PicturePlan t && !Restless(o, t.Key)) pictures.Prepare(o, t);
-            items.Add(new Item(rect, k, onScreen, state, button, image, onScreen ? Running<TextField>(o) : null, face, text));
+            var item = new Item(rect, k, onScreen, state, button, image, onScreen ? Running<TextField>(o) : null, face, text);
+            items.Add(item);
+            looks.Add(LookOf(o, item), changesByItself: item.Field != null);
         }
         pictures.EndFrame();
+        looks.End();
     }
+
+    /// <summary>Whether the UI laid out last looks as the frame before.</summary>
+    public bool Still => looks.Still;
 
     /// <summary>
     /// Draws the UI laid out by <see cref="Prepare"/> into the game picture placed as <paramref name="fit"/> says;
@@ -94,6 +102,14 @@ internal sealed class UiRenderer : IDisposable
             if (item.Text is PicturePlan text) pictures.Draw(text);
         }
         pictures.EndShapes();
+    }
+
+    // Everything an item's pixels depend on, bar the caret's blink (a text field makes the UI never still).
+    private static ItemLook LookOf(SceneObject o, Item item)
+    {
+        var image = item.Image;
+        return new ItemLook(o, new Vector4(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height), item.K, item.OnScreen, item.State,
+            item.Button != null, item.Face, item.Text, image?.sprite, image?.color ?? default, image?.fillAmount ?? 0, image?.flipX ?? false, image?.roundness ?? 0);
     }
 
     // Notes how the object's label looks this frame; true while it keeps changing.
@@ -229,6 +245,12 @@ internal sealed class UiRenderer : IDisposable
         fits[key] = made;
         return made;
     }
+
+    // What an item shows: its object, rectangle, UI scale, whether it is on the screen, its button's colouring,
+    // whether it has a button face, its pictures and its image's sprite, tint, fill, mirroring and rounding.
+    private readonly record struct ItemLook(
+        SceneObject Object, Vector4 Rect, float K, bool OnScreen, Func<Rgba, Rgba> State, bool Button, PicturePlan? Face, PicturePlan? Text,
+        string? Sprite, Rgba Colour, float Fill, bool FlipX, float Roundness);
 
     // A label's look, the frame it last changed, and whether it changed soon after the change before.
     private readonly record struct LabelLook(PictureKey Key, long ChangedAt, bool Restless);

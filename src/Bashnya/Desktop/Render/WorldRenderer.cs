@@ -24,6 +24,8 @@ internal sealed class WorldRenderer
     private readonly List<Rectangle> holes = new();
     private readonly List<Rectangle> pieces = new();
     private readonly FigurePoser poses = new();
+    private readonly LookTracker<SpriteLook> looks = new();
+    private Color background;
     private Vector2 cameraCentre;
     private float pixelsPerUnit;
     private float windowScale;
@@ -38,10 +40,10 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>
-    /// Clears to the camera's background and draws the sprites; <paramref name="seconds"/> is real time, for drifting
-    /// water, and <paramref name="windowScale"/> the window pixels per reference pixel.
+    /// Finds this frame's sprites and notes whether they look as in the frame before; <paramref name="windowScale"/>
+    /// is the window pixels per reference pixel. Call before <see cref="Draw"/>.
     /// </summary>
-    public void Draw(GameRuntime game, double seconds, float windowScale)
+    public void Prepare(GameRuntime game, float windowScale)
     {
         lastTick = game.Time.PhysicsTicks;
         alpha = game.Time.Alpha;
@@ -55,11 +57,27 @@ internal sealed class WorldRenderer
         var roots = game.Scene.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i]);
         visible.Sort(static (a, b) => a.Sprite.order != b.Sprite.order ? a.Sprite.order.CompareTo(b.Sprite.order) : a.Index.CompareTo(b.Index));
+        background = cam != null ? Tint.ToColor(cam.background) : Color.Black;
+        looks.Begin();
+        looks.Add(new SpriteLook(null, cameraCentre, pixelsPerUnit, new Vector2(windowScale), Vector2.Zero, "", cam?.background ?? default, false, false), false);
+        for (int i = 0; i < visible.Count; i++) looks.Add(LookOf(visible[i].Sprite, out bool drifts), drifts);
+        looks.End();
+    }
+
+    /// <summary>Whether the sprites found last look as in the frame before, the camera and background with them.</summary>
+    public bool Still => looks.Still;
+
+    /// <summary>
+    /// Clears to the camera's background and draws the sprites found by <see cref="Prepare"/>; <paramref name="seconds"/>
+    /// is real time, for drifting water.
+    /// </summary>
+    public void Draw(double seconds)
+    {
         // A backdrop that hides the whole view makes clearing under it wasted work, and the parts of it that opaque
         // sprites drawn later hide need not be drawn either.
         holes.Clear();
         if (visible.Count > 0 && HidesView(visible[0].Sprite)) FindHoles();
-        else Raylib.ClearBackground(cam != null ? Tint.ToColor(cam.background) : Color.Black);
+        else Raylib.ClearBackground(background);
         for (int i = 0; i < visible.Count; i++)
         {
             DrawSprite(visible[i].Sprite, seconds);
@@ -192,6 +210,19 @@ internal sealed class WorldRenderer
     // Whether the sprite is opaque, upright and covers the whole view.
     private bool HidesView(SpriteRenderer s) =>
         OpaqueRect(s, out var r) && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= Canvas.ReferenceWidth && r.Y + r.Height >= Canvas.ReferenceHeight;
+
+    // Where and how a sprite shows on the screen; drifting water changes with time besides.
+    private SpriteLook LookOf(SpriteRenderer s, out bool drifts)
+    {
+        var o = s.Object;
+        var sprite = poses.SpriteOf(s);
+        drifts = s.tiled && Sprites.Find(sprite) is { Drift: not 0 };
+        return new SpriteLook(s, ToScreen(DrawnPoint(o, s.offset)), Pose(o).Rotation, SizeOf(s), o.WorldScale, sprite, s.color, s.flipX, s.tiled);
+    }
+
+    // Everything a sprite's pixels depend on but the time (the view's own look has no sprite).
+    private readonly record struct SpriteLook(
+        SpriteRenderer? Sprite, Vector2 Screen, float Rotation, Vector2 Size, Vector2 Scale, string Name, Rgba Colour, bool FlipX, bool Tiled);
 
     private void DrawSprite(SpriteRenderer s, double seconds)
     {

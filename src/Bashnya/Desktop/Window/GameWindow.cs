@@ -9,8 +9,10 @@ namespace Bashnya.Desktop;
 /// <summary>
 /// The open window: the 1280×720 game picture is drawn straight into it, scaled to fit with black bars to keep
 /// its shape. (A picture drawn off-screen and copied over would cost a software renderer two more full passes.)
+/// A frame that looks exactly as the one before (a menu left alone) is read back once and then shown as one picture
+/// while nothing in it changes: a software renderer pays for every label and panel drawn, and for blending most.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed unsafe class GameWindow : IDisposable
 {
     private readonly SpriteBank bank = new();
     private readonly DrawState state = new();
@@ -19,6 +21,9 @@ internal sealed class GameWindow : IDisposable
     private readonly UiRenderer ui;
     private ScreenRect windowed;
     private bool fullscreen;
+    private Texture2D held;
+    private (Letterbox Fit, int Width, int Height)? heldFor;
+    private int stillFrames;
 
     private GameWindow(GameFont font)
     {
@@ -99,6 +104,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Draws the scene and its UI and shows them; <paramref name="seconds"/> of real time animate water and the caret.</summary>
     public void Draw(GameRuntime game, double seconds)
     {
+        world.Prepare(game, Fit.Scale);
         ui.Prepare(game);
         Raylib.BeginDrawing();
         Paint(game, seconds);
@@ -121,6 +127,7 @@ internal sealed class GameWindow : IDisposable
             log.Write($"screenshot {path} cannot be written: {e.Message}");
             return;
         }
+        world.Prepare(game, Fit.Scale);
         ui.Prepare(game);
         Raylib.BeginDrawing();
         var area = Paint(game, seconds);
@@ -148,15 +155,50 @@ internal sealed class GameWindow : IDisposable
         var area = fit.Picture;
         if (area != (0, 0, w, h)) Raylib.ClearBackground(Color.Black);
         if (area.Width <= 0 || area.Height <= 0) return area;
+        var window = (fit, w, h);
+        bool still = world.Still && ui.Still;
+        stillFrames = still ? stillFrames + 1 : 0;
+        if (!still) heldFor = null;
+        if (heldFor == window)
+        {
+            state.Set(blend: false, tinted: false);
+            Raylib.DrawTexture(held, 0, 0, Color.White);
+            state.Reset();
+            Raylib.BeginMode2D(new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0, fit.Scale));
+            DrawStoreNotice(game);
+            Raylib.EndMode2D();
+            return area;
+        }
         // Sprites reach past the picture's edges; the scissor keeps them off the bars.
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(fit.OffsetX, fit.OffsetY), Vector2.Zero, 0, fit.Scale));
-        world.Draw(game, seconds, fit.Scale);
+        world.Draw(seconds);
         ui.Draw(seconds, fit);
+        // Read back only once the picture stayed the same twice: what changes every other frame is not worth it.
+        if (stillFrames >= 2) Hold(window);
         DrawStoreNotice(game);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
         return area;
+    }
+
+    // Keeps what is drawn so far as the picture to show while the frames stay the same; the store's notice, which
+    // may come and go on its own, is drawn over it each frame.
+    private void Hold((Letterbox Fit, int Width, int Height) window)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (image.Width == window.Width && image.Height == window.Height)
+        {
+            if (held.Width != image.Width || held.Height != image.Height)
+            {
+                if (held.Id != 0) Raylib.UnloadTexture(held);
+                held = Raylib.LoadTextureFromImage(image);
+            }
+            else Raylib.UpdateTexture(held, image.Data);
+            heldFor = window;
+        }
+        Raylib.UnloadImage(image);
     }
 
     // A strip along the bottom edge while progress cannot be saved, so the player is never misled into thinking it is.
@@ -171,6 +213,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        if (held.Id != 0) Raylib.UnloadTexture(held);
         state.Dispose();
         bank.Dispose();
         font.Dispose();
