@@ -20,7 +20,7 @@ public class LookTrackerTests
     }
 
     [Fact]
-    public void AFrameIsStillOnlyWhenEverythingLooksAsInTheFrameBeforeInTheSameOrder()
+    public void A_frame_is_still_only_when_everything_looks_as_in_the_frame_before_in_the_same_order()
     {
         int[] menu = [1, 2, 3];
         Assert.Equal([false, true, true], Frames((menu, false), (menu, false), (menu, false)));
@@ -31,7 +31,7 @@ public class LookTrackerTests
     }
 
     [Fact]
-    public void WhatChangesWithTimeKeepsEveryFrameFromBeingStill()
+    public void What_changes_with_time_keeps_every_frame_from_being_still()
     {
         int[] field = [5, 6];
         Assert.Equal([false, false, false], Frames((field, true), (field, true), (field, true)));
