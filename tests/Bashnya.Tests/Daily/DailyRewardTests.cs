@@ -303,15 +303,28 @@ public sealed class DailyRewardTests : IDisposable
         var g = Map(server.Host);
         server.Unixtime = T;
         OpenDaily(g);
+        // Each frame waits for the replies it asked for, however busy the machine: then nothing is ever in the way
+        // of the next tick's request, and every tick must ask once.
+        void Answered()
+        {
+            var clock = Stopwatch.StartNew();
+            while (Reward(g).RequestsInFlight > 0)
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the host stopped answering");
+                Thread.Sleep(1);
+            }
+        }
+        Answered();
         long ticks = g.Game.Time.PhysicsTicks;
+        int asked = server.Connections;
         for (int i = 0; i < 60; i++)
         {
             g.Frames(1);
-            Thread.Sleep(16);
+            Answered();
         }
-        Until(g, () => Reward(g).RequestsInFlight == 0, "the last replies");
-        long sent = g.Game.Time.PhysicsTicks - ticks;
-        Assert.InRange(server.Answered, sent / 2, sent + 2);
+        long run = g.Game.Time.PhysicsTicks - ticks;
+        Assert.True(run >= 45, $"{run} ticks");
+        Assert.Equal(run, server.Connections - asked);
     }
 
     [Fact]
