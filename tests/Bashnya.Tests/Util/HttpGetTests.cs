@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 using Bashnya.Platform.Net;
+using Bashnya.Tests.Support;
 
 namespace Bashnya.Tests.Util;
 
@@ -100,93 +100,29 @@ public sealed class HttpGetTests : IDisposable
     }
 
     // Answers by request path; "/hang" connections stay open and silent until the server is disposed.
-    private sealed class TinyServer : IDisposable
+    private sealed class TinyServer : LoopbackHttpServer
     {
         public const int BigSize = 5000;
 
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private readonly CancellationTokenSource stop = new();
+        public string Url(string path) => BaseUrl + path;
 
-        public TinyServer()
+        protected override async Task Answer(NetworkStream stream, string path)
         {
-            listener.Start();
-            _ = Task.Run(AcceptLoop);
-        }
-
-        public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
-
-        public void Dispose()
-        {
-            stop.Cancel();
-            listener.Stop();
-        }
-
-        private async Task AcceptLoop()
-        {
-            try
+            var big = new string('x', BigSize);
+            var reply = path switch
             {
-                while (!stop.IsCancellationRequested)
-                {
-                    var client = await listener.AcceptTcpClientAsync(stop.Token);
-                    _ = Task.Run(() => Serve(client));
-                }
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+                "/time.php" => Reply("200 OK", "text/plain", "1700000000 ünï"),
+                "/broken" => Reply("500 Internal Server Error", "text/plain", "oops"),
+                "/big" => Reply("200 OK", "text/plain", big),
+                "/big-unsized" => Reply("200 OK", "text/plain", big, sized: false),
+                _ => null,
+            };
+            if (reply is null)
             {
+                await Task.Delay(Timeout.Infinite, Stop.Token);
+                return;
             }
-        }
-
-        private async Task Serve(TcpClient client)
-        {
-            using (client)
-            {
-                try
-                {
-                    var stream = client.GetStream();
-                    var path = await ReadRequestPath(stream);
-                    var big = new string('x', BigSize);
-                    var reply = path switch
-                    {
-                        "/time.php" => Reply("200 OK", "1700000000 ünï", sized: true),
-                        "/broken" => Reply("500 Internal Server Error", "oops", sized: true),
-                        "/big" => Reply("200 OK", big, sized: true),
-                        "/big-unsized" => Reply("200 OK", big, sized: false),
-                        _ => null,
-                    };
-                    if (reply is null)
-                    {
-                        await Task.Delay(Timeout.Infinite, stop.Token);
-                        return;
-                    }
-                    await stream.WriteAsync(reply, stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-                {
-                }
-            }
-        }
-
-        private static async Task<string> ReadRequestPath(NetworkStream stream)
-        {
-            var head = new StringBuilder();
-            var buffer = new byte[1024];
-            while (!head.ToString().Contains("\r\n\r\n"))
-            {
-                var n = await stream.ReadAsync(buffer);
-                if (n == 0) break;
-                head.Append(Encoding.ASCII.GetString(buffer, 0, n));
-            }
-            var parts = head.ToString().Split(' ');
-            return parts.Length > 1 ? parts[1] : "";
-        }
-
-        // Unsized replies end the body by closing the connection, so the reader cannot trust a length up front.
-        private static byte[] Reply(string status, string body, bool sized)
-        {
-            var bytes = Encoding.UTF8.GetBytes(body);
-            var length = sized ? $"Content-Length: {bytes.Length}\r\n" : "";
-            var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{length}Content-Type: text/plain\r\nConnection: close\r\n\r\n");
-            return [.. head, .. bytes];
+            await stream.WriteAsync(reply, Stop.Token);
         }
     }
 }
