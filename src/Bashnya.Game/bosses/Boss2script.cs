@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Util;
 
 namespace Bashnya.Game.Bosses;
 
@@ -257,7 +258,7 @@ public sealed class Boss2script : Component, IContentCheck
         {
             if (picture != null) picture.flipX = boss.Position.X < 0;
             var point = bossPosition ? pointBoss1 : pointBoss2;
-            if (boss.ActiveInHierarchy && point != null) boss.Position = MoveTowards(boss.Position, point.Position, RunStep);
+            if (boss.ActiveInHierarchy && point != null) boss.Position = Steps.MoveTowards(boss.Position, point.Position, RunStep);
         }
         if (fakeloZarydi <= 12)
         {
@@ -275,13 +276,5 @@ public sealed class Boss2script : Component, IContentCheck
             fon3?.SetActive(true);
             key?.SetActive(true);
         }
-    }
-
-    /// <summary>Moves from one point towards another by at most a distance in units, landing on it when closer.</summary>
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var gap = to - from;
-        float length = gap.Length();
-        return length <= maxStep || length == 0 ? to : from + gap / length * maxStep;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Util;
 
 namespace Bashnya.Game.Core;
 
@@ -30,15 +31,7 @@ public sealed class CamStartMove : Component
             return;
         }
         var target = pointStart.Position;
-        if (canStartMove) Object.Position = MoveTowards(Object.Position, target, speed * Game.Time.Delta);
+        if (canStartMove) Object.Position = Steps.MoveTowards(Object.Position, target, speed * Game.Time.Delta);
         if (Vector2.Distance(Object.Position, target) < 0.00001f) canStartMove = false;
-    }
-
-    /// <summary>Moves from one point towards another by at most a distance in units, landing on it when closer.</summary>
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var gap = to - from;
-        float length = gap.Length();
-        return length <= maxStep || length == 0 ? to : from + gap / length * maxStep;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Util;
 
 namespace Bashnya.Game.Hazards;
 
@@ -83,7 +84,7 @@ public sealed class KrutitKoleso : Component, IContentCheck
         bool winding = NachalKrutit && IgrokVowel;
         var target = winding ? point2.Position : point1.Position;
         float step = 0.02f * (winding ? speedVPoint : speedIzPoint);
-        var at = MoveTowards(chawka.Position, target, step);
+        var at = Steps.MoveTowards(chawka.Position, target, step);
         chawka.Position = at;
         if (Vector2.Distance(at, target) >= Arrived) Object.Rotation += winding ? WindTurn : UnwindTurn;
         if (chawkaOgon != null && at.Y <= 0) chawkaOgon.SetActive(true);
@@ -97,11 +98,4 @@ public sealed class KrutitKoleso : Component, IContentCheck
 
     /// <summary>The turn button released: turning stops.</summary>
     public void StopKrutit() => NachalKrutit = false;
-
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length <= step || length == 0 ? to : from + d / length * step;
-    }
 }

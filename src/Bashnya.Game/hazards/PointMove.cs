@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bashnya.Platform.Content;
 using Bashnya.Platform.Runtime;
+using Bashnya.Platform.Util;
 
 namespace Bashnya.Game.Hazards;
 
@@ -46,7 +47,7 @@ public sealed class PointMove : Component, IContentCheck
     {
         if (!Usable || pointForMove[KudaEdem] is not { IsRemoved: false } point) return;
         var target = point.Position;
-        if (stoptimepointIzmenyaemoe <= 0) Object.Position = MoveTowards(Object.Position, target, Tick * speed / 10);
+        if (stoptimepointIzmenyaemoe <= 0) Object.Position = Steps.MoveTowards(Object.Position, target, Tick * speed / 10);
         else stoptimepointIzmenyaemoe -= Tick;
         if (Vector2.DistanceSquared(Object.Position, target) < SamePlace)
         {
@@ -54,14 +55,5 @@ public sealed class PointMove : Component, IContentCheck
             stoptimepointIzmenyaemoe = stoptimepoint;
         }
         if (KudaEdem == pointForMove.Count) KudaEdem = 0;
-    }
-
-    /// <summary>A step from <paramref name="from"/> straight towards <paramref name="to"/> of at most <paramref name="step"/> units, landing on it when nearer.</summary>
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
-    {
-        var d = to - from;
-        float squared = d.LengthSquared();
-        if (squared == 0 || (step >= 0 && squared <= step * step)) return to;
-        return from + d / MathF.Sqrt(squared) * step;
     }
 }
